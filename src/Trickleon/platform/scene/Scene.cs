@@ -1,0 +1,288 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Trickleon.Platform;
+
+/// <summary>
+/// The live world: the objects that are in play, their clock, their input, their timed sequences
+/// and tweens, and the bookkeeping of the component lifecycle. The frame loop
+/// (<see cref="FrameLoop"/>) drives it; nothing here runs by itself.
+/// </summary>
+public sealed class Scene
+{
+    readonly List<GameObject> roots = [];
+    readonly HookList<IFixedUpdatable> fixedUpdates = new();
+    readonly HookList<IUpdatable> updates = new();
+    readonly HookList<ILateUpdatable> lateUpdates = new();
+    readonly List<Component> pendingStarts = [];
+    readonly List<GameObject> objectsToDestroy = [];
+    readonly List<Component> componentsToDestroy = [];
+
+    public Scene()
+    {
+        Coroutines = new CoroutineScheduler(Time);
+        Tweens = new TweenManager(Time);
+    }
+
+    public GameClock Time { get; } = new();
+    public Input Input { get; } = new();
+    public TweenManager Tweens { get; }
+    internal CoroutineScheduler Coroutines { get; }
+
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    /// <summary>Brings a new object (and its children) into the scene at the top level.</summary>
+    public GameObject Add(GameObject obj)
+    {
+        if (obj.scene is not null) throw new InvalidOperationException($"'{obj.name}' is already in a scene");
+        if (obj.transform.parent is not null) throw new InvalidOperationException($"'{obj.name}' has a parent outside the scene");
+        Attach(obj);
+        return obj;
+    }
+
+    /// <summary>A copy of <paramref name="template"/> and its whole tree, placed under
+    /// <paramref name="parent"/> with the template's local placement.</summary>
+    public GameObject Instantiate(GameObject template, Transform? parent = null)
+    {
+        var copy = ObjectCopier.Copy(template);
+        Place(copy, parent);
+        return copy;
+    }
+
+    /// <summary>A copy of <paramref name="template"/> at a world position and rotation.</summary>
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = ObjectCopier.Copy(template);
+        var angle = Transform.QuaternionToAngle(rotation);
+        copy.transform.localPosition = parent?.InverseTransformPoint(position) ?? position;
+        copy.transform.localAngle = parent is null ? angle : angle - parent.angle;
+        Place(copy, parent);
+        return copy;
+    }
+
+    /// <summary>Every component of type T in the scene, parents before children.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in roots)
+            found.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return found;
+    }
+
+    public void Destroy(GameObject obj)
+    {
+        if (!obj.IsDestroyed && !objectsToDestroy.Contains(obj)) objectsToDestroy.Add(obj);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (!component.IsDestroyed && !componentsToDestroy.Contains(component)) componentsToDestroy.Add(component);
+    }
+
+    /// <summary>Destroys now instead of at the end of the frame.</summary>
+    public void DestroyImmediate(GameObject obj) => DestroyNow(obj);
+
+    public void DestroyImmediate(Component component) => DestroyNow(component);
+
+    // ---- frame loop steps -------------------------------------------------------------------
+
+    internal void RunPendingStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            var batch = pendingStarts.ToArray();
+            pendingStarts.Clear();
+            foreach (var c in batch)
+            {
+                if (c.started || c.IsDestroyed || !c.isActiveAndEnabled) continue;
+                c.started = true;
+                Call(c, c.Start, nameof(Component.Start));
+            }
+        }
+    }
+
+    internal void RunFixedUpdates() => fixedUpdates.ForEach(static c => c.FixedUpdate(), nameof(IFixedUpdatable.FixedUpdate));
+    internal void RunUpdates() => updates.ForEach(static c => c.Update(), nameof(IUpdatable.Update));
+    internal void RunLateUpdates() => lateUpdates.ForEach(static c => c.LateUpdate(), nameof(ILateUpdatable.LateUpdate));
+
+    /// <summary>Carries out the destruction asked for during the frame, including destruction
+    /// asked for by the OnDestroy hooks it runs.</summary>
+    internal void FlushDestroyed()
+    {
+        while (objectsToDestroy.Count > 0 || componentsToDestroy.Count > 0)
+        {
+            var objects = objectsToDestroy.ToArray();
+            var components = componentsToDestroy.ToArray();
+            objectsToDestroy.Clear();
+            componentsToDestroy.Clear();
+            foreach (var c in components) DestroyNow(c);
+            foreach (var o in objects) DestroyNow(o);
+        }
+    }
+
+    // ---- lifecycle bookkeeping --------------------------------------------------------------
+
+    internal void Attach(GameObject obj)
+    {
+        foreach (var o in obj.SelfAndDescendants()) o.scene = this;
+        if (obj.transform.parent is null) roots.Add(obj);
+        RefreshActive(obj);
+    }
+
+    internal void HierarchyChanged(GameObject obj)
+    {
+        if (obj.transform.parent is null) { if (!roots.Contains(obj)) roots.Add(obj); }
+        else roots.Remove(obj);
+        RefreshActive(obj);
+    }
+
+    /// <summary>Brings the active state of <paramref name="obj"/>'s tree up to date and runs the
+    /// hooks of every component whose object changed state.</summary>
+    internal void RefreshActive(GameObject obj)
+    {
+        var parent = obj.transform.parent?.gameObject;
+        var nowActive = obj.scene == this && !obj.destroying && obj.activeSelf && (parent is null || parent.activeInHierarchy);
+        if (nowActive == obj.activeInHierarchy) return;
+
+        obj.activeInHierarchy = nowActive;
+        if (nowActive)
+        {
+            BecameActive(obj);
+            foreach (var child in obj.transform.Children.ToArray()) RefreshActive(child.gameObject);
+        }
+        else
+        {
+            foreach (var child in obj.transform.Children.ToArray()) RefreshActive(child.gameObject);
+            BecameInactive(obj);
+        }
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c.gameObject.activeInHierarchy) WakeAndEnable(c);
+    }
+
+    internal void EnabledChanged(Component c)
+    {
+        if (!c.gameObject.activeInHierarchy || c.IsDestroyed) return;
+        if (c.enabled) WakeAndEnable(c);
+        else Disable(c);
+    }
+
+    void BecameActive(GameObject obj)
+    {
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (!obj.activeInHierarchy) return;
+            WakeAndEnable(c);
+        }
+    }
+
+    void BecameInactive(GameObject obj)
+    {
+        foreach (var c in obj.Components.ToArray())
+        {
+            Coroutines.StopAll(c);
+            Disable(c);
+        }
+    }
+
+    void WakeAndEnable(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.awakened)
+        {
+            c.awakened = true;
+            Call(c, c.Awake, nameof(Component.Awake));
+        }
+        if (!c.enabled || c.enabledCalled || !c.gameObject.activeInHierarchy || c.IsDestroyed) return;
+        c.enabledCalled = true;
+        Register(c);
+        Call(c, c.OnEnable, nameof(Component.OnEnable));
+        if (!c.started) pendingStarts.Add(c);
+    }
+
+    void Disable(Component c)
+    {
+        if (!c.enabledCalled) return;
+        c.enabledCalled = false;
+        Unregister(c);
+        Call(c, c.OnDisable, nameof(Component.OnDisable));
+    }
+
+    void Register(Component c)
+    {
+        if (c is IFixedUpdatable) fixedUpdates.Add(c);
+        if (c is IUpdatable) updates.Add(c);
+        if (c is ILateUpdatable) lateUpdates.Add(c);
+    }
+
+    void Unregister(Component c)
+    {
+        if (c is IFixedUpdatable) fixedUpdates.Remove(c);
+        if (c is IUpdatable) updates.Remove(c);
+        if (c is ILateUpdatable) lateUpdates.Remove(c);
+    }
+
+    void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.destroying = true;
+        RefreshActive(obj);
+        foreach (var o in obj.SelfAndDescendants())
+        {
+            foreach (var c in o.Components.ToArray()) Finish(c);
+            o.IsDestroyed = true;
+        }
+        roots.Remove(obj);
+        obj.transform.DetachFromParent();
+    }
+
+    void DestroyNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Disable(c);
+        Finish(c);
+        c.gameObject.RemoveComponent(c);
+    }
+
+    void Finish(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Coroutines.StopAll(c);
+        Unregister(c);
+        c.IsDestroyed = true;
+        if (c.awakened) Call(c, c.OnDestroy, nameof(Component.OnDestroy));
+    }
+
+    internal static void DestroyDetached(GameObject obj)
+    {
+        foreach (var o in obj.SelfAndDescendants())
+        {
+            foreach (var c in o.Components) c.IsDestroyed = true;
+            o.IsDestroyed = true;
+        }
+        obj.transform.DetachFromParent();
+    }
+
+    internal static void DestroyDetached(Component c)
+    {
+        c.IsDestroyed = true;
+        c.gameObject.RemoveComponent(c);
+    }
+
+    void Place(GameObject copy, Transform? parent)
+    {
+        if (parent is null) Attach(copy);
+        else copy.transform.SetParent(parent, false);
+    }
+
+    static void Call(Component c, Action hook, string hookName)
+    {
+        try { hook(); }
+        catch (Exception e) { ReportHookFailure(c, hookName, e); }
+    }
+
+    internal static void ReportHookFailure(Component c, string hookName, Exception e) =>
+        Log.Error($"{c.GetType().Name}.{hookName} on '{c.gameObject?.name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+}

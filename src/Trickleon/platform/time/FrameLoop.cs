@@ -1,0 +1,74 @@
+namespace Trickleon.Platform;
+
+/// <summary>
+/// The one place that says in which order a frame happens:
+/// <list type="number">
+/// <item>the clock moves on and the input of the frame is taken in;</item>
+/// <item>components enabled since the last frame start;</item>
+/// <item>fixed steps, as many as the game time owes (each: FixedUpdate, then every
+/// <see cref="IFixedStepSystem"/>, the physics among them, which also sends contact notices);</item>
+/// <item>components enabled during the fixed steps start;</item>
+/// <item>Update;</item>
+/// <item>timed sequences waiting for a frame or for time;</item>
+/// <item>tweens;</item>
+/// <item>LateUpdate;</item>
+/// <item>drawing, by the host;</item>
+/// <item>timed sequences waiting for the end of the frame;</item>
+/// <item>destruction asked for during the frame.</item>
+/// </list>
+/// Hosts call <see cref="Update"/> and <see cref="EndFrame"/> around their drawing, or
+/// <see cref="RunFrame"/> when they draw nothing.
+/// </summary>
+public sealed class FrameLoop(Scene scene)
+{
+    readonly List<IFixedStepSystem> fixedStepSystems = [];
+
+    public Scene Scene => scene;
+
+    /// <summary>Adds a system that runs in every fixed step after the FixedUpdate hooks.</summary>
+    public void AddFixedStepSystem(IFixedStepSystem system) => fixedStepSystems.Add(system);
+
+    /// <summary>Steps 1 to 8: everything before drawing.</summary>
+    public void Update(float realDeltaSeconds)
+    {
+        var clock = scene.Time;
+        clock.BeginFrame(realDeltaSeconds);
+        scene.Input.BeginFrame();
+        scene.RunPendingStarts();
+
+        while (clock.FixedBacklog >= GameClock.FixedStep - 1e-7)
+        {
+            clock.inFixedTimeStep = true;
+            try
+            {
+                scene.RunFixedUpdates();
+                foreach (var system in fixedStepSystems) system.Step(GameClock.FixedStep);
+            }
+            finally
+            {
+                clock.inFixedTimeStep = false;
+            }
+            clock.AdvanceFixed();
+        }
+
+        scene.RunPendingStarts();
+        scene.RunUpdates();
+        scene.Coroutines.StepFrame();
+        scene.Tweens.Step();
+        scene.RunLateUpdates();
+    }
+
+    /// <summary>Steps 10 and 11: everything after drawing.</summary>
+    public void EndFrame()
+    {
+        scene.Coroutines.StepEndOfFrame();
+        scene.FlushDestroyed();
+    }
+
+    public void RunFrame(float realDeltaSeconds, Action? draw = null)
+    {
+        Update(realDeltaSeconds);
+        draw?.Invoke();
+        EndFrame();
+    }
+}

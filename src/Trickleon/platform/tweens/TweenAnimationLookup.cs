@@ -1,0 +1,12 @@
+namespace Trickleon.Platform;
+
+public static class TweenAnimationLookup
+{
+    /// <summary>Restarts every declared tween with this id on the object; returns how many.</summary>
+    public static int DORestartById(this GameObject obj, string id)
+    {
+        var matches = obj.GetComponents<TweenAnimation>().Where(a => a.id == id).ToArray();
+        foreach (var a in matches) a.DORestart();
+        return matches.Length;
+    }
+}
