@@ -35,11 +35,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             connection.Open();
             Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds};");
+            // Look before changing anything, so that a file we refuse is moved aside untouched.
+            CheckIntegrity(connection);
+            CheckSchema(connection);
             Execute(connection, "PRAGMA journal_mode = WAL;");
             Execute(connection, "PRAGMA synchronous = FULL;");
-            CheckIntegrity(connection);
             Execute(connection, $"CREATE TABLE IF NOT EXISTS {Table} (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID;");
-            CheckSchema(connection);
             return new SqliteKeyValueStore(connection);
         }
         catch
@@ -115,7 +116,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         var columns = new List<string>();
         using (var reader = command.ExecuteReader())
             while (reader.Read()) columns.Add(reader.GetString(0));
-        if (!columns.SequenceEqual(["key", "value"]))
+        if (columns.Count > 0 && !columns.SequenceEqual(["key", "value"]))
             throw new InvalidDataException($"table '{Table}' has columns ({string.Join(", ", columns)}), expected (key, value)");
     }
 
