@@ -26,6 +26,10 @@ public sealed class Scene
 
     public GameClock Time { get; } = new();
     public Input Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public RendererRegistry Renderers { get; } = new();
+    /// <summary>The camera that shows the world; the first one to wake.</summary>
+    public Camera? MainCamera { get; internal set; }
     public TweenManager Tweens { get; }
     internal CoroutineScheduler Coroutines { get; }
 
