@@ -97,3 +97,15 @@ public class WaterSpawnerTests
         Assert.Same(tap, drop.spawner);
     }
 }
+
+public class PourTests
+{
+    [Fact]
+    public void Water_poured_onto_a_drawn_ramp_never_passes_through_the_ramp_or_a_wall()
+    {
+        var result = new Trickleon.Tools.WaterBench(150, ContentFolder.Locate()).Run();
+
+        Assert.Equal(150, result.Poured);
+        Assert.Equal(0, result.Escaped);
+    }
+}
