@@ -3,7 +3,7 @@ namespace Trickleon.Platform;
 /// <summary>
 /// The one place that says in which order a frame happens:
 /// <list type="number">
-/// <item>the clock moves on and the input of the frame is taken in;</item>
+/// <item>the clock moves on, sounds move on in real time, and the input of the frame is taken in;</item>
 /// <item>components enabled since the last frame start;</item>
 /// <item>fixed steps, as many as the game time owes (each: FixedUpdate, then every
 /// <see cref="IFixedStepSystem"/>, the physics among them, which also sends contact notices);</item>
@@ -41,6 +41,7 @@ public sealed class FrameLoop
         var clock = scene.Time;
         clock.BeginFrame(realDeltaSeconds);
         scene.Input.BeginFrame();
+        scene.Audio.Advance(clock.unscaledDeltaTime);
         scene.RunPendingStarts();
 
         while (clock.FixedBacklog >= GameClock.FixedStep - 1e-7)
