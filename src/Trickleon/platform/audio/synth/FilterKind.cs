@@ -1,0 +1,3 @@
+namespace Trickleon.Platform.Synth;
+
+internal enum FilterKind { Lowpass, Highpass, Bandpass }
