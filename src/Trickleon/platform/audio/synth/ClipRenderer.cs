@@ -1,8 +1,8 @@
 namespace Trickleon.Platform.Synth;
 
 /// <summary>
-/// Turns a description into samples. Voices render side by side on the thread pool but are added
-/// up in their written order, so the same description always gives the same samples.
+/// Turns a description into samples: every voice into one mix, in their written order, so the
+/// same description always gives the same samples; then the clip's filters, echo and reverb.
 /// </summary>
 internal static class ClipRenderer
 {
@@ -15,12 +15,8 @@ internal static class ClipRenderer
     {
         var length = Math.Max(1, (int)Math.Round(clip.Seconds * AudioClip.SampleRate));
         Func<double, double> place = clip.Loop ? start => start % clip.Seconds : start => start;
-        var voices = new float[clip.Voices.Count][];
-        Parallel.For(0, voices.Length, v => voices[v] = VoiceRenderer.Render(clip.Voices[v], place));
-
-        var mix = new float[Math.Max(length, voices.Select(v => v.Length).DefaultIfEmpty(0).Max()) + (clip.Loop ? LoopTail(clip) : 0)];
-        foreach (var voice in voices)
-            for (var i = 0; i < voice.Length; i++) mix[i] += voice[i];
+        var mix = new float[Math.Max(length, clip.Voices.Select(v => VoiceRenderer.Length(v, place)).DefaultIfEmpty(0).Max()) + (clip.Loop ? LoopTail(clip) : 0)];
+        foreach (var voice in clip.Voices) VoiceRenderer.AddTo(mix, voice, place);
 
         BiquadFilter.Apply([.. clip.Filters, DriftGuard], mix);
         if (clip.Echo is not null) Echo.Apply(clip.Echo, mix);

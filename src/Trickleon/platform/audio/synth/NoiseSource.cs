@@ -8,7 +8,7 @@ internal sealed class NoiseSource(NoiseColor color) : IVoiceSource
     const float BrownStep = 0.02f;
     const float BrownScale = 3.5f;
 
-    public void Render(Span<float> output, ReadOnlySpan<double> frequency, SynthRandom random)
+    public void Render(Span<float> output, NotePitch pitch, SynthRandom random)
     {
         switch (color)
         {

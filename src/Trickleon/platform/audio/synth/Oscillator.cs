@@ -11,16 +11,16 @@ internal static class Oscillator
     const double HalfCycle = 0.5;
     const double SixtyDecibelsInNepers = 6.9078;
 
-    /// <summary>Adds a wave at <paramref name="ratio"/> times <paramref name="frequency"/>, scaled by
+    /// <summary>Adds a wave at <paramref name="ratio"/> times <paramref name="pitch"/>, scaled by
     /// <paramref name="gain"/> and fading by 60 dB over <paramref name="decaySeconds"/> (0: no fade).</summary>
-    public static void Add(Waveform wave, Span<float> output, ReadOnlySpan<double> frequency, double ratio, double gain, double decaySeconds)
+    public static void Add(Waveform wave, Span<float> output, NotePitch pitch, double ratio, double gain, double decaySeconds)
     {
         var phase = 0.0;
         var fade = decaySeconds > 0 ? Math.Exp(-SixtyDecibelsInNepers / (decaySeconds * AudioClip.SampleRate)) : 1.0;
         var level = gain;
         for (var i = 0; i < output.Length; i++)
         {
-            var step = frequency[i] * ratio / AudioClip.SampleRate;
+            var step = pitch.At(i) * ratio / AudioClip.SampleRate;
             if (step < NyquistMargin) output[i] += (float)(level * Sample(wave, phase, step));
             phase += step;
             phase -= Math.Floor(phase);

@@ -9,21 +9,22 @@ namespace Trickleon.Platform.Synth;
 internal sealed class PluckSource(double brightness, double ringSeconds) : IVoiceSource
 {
     const double SixtyDecibels = -3.0;
-    const double SoftestPluck = 0.15;
+    const double SoftestPluck = 0.05;
     const float ExcitationLevel = 0.9f;
 
-    public void Render(Span<float> output, ReadOnlySpan<double> frequency, SynthRandom random)
+    public void Render(Span<float> output, NotePitch pitch, SynthRandom random)
     {
         if (output.Length == 0) return;
-        var firstPeriod = Math.Min(output.Length, (int)Math.Ceiling(AudioClip.SampleRate / frequency[0]));
+        var firstPeriod = Math.Min(output.Length, (int)Math.Ceiling(AudioClip.SampleRate / pitch.At(0)));
         Excite(output[..firstPeriod], random);
         var nearTap = 0.5 + 0.5 * brightness;
         double tunedTo = 0, delay = 0, loss = 0;
         for (var n = 0; n < output.Length; n++)
         {
-            if (frequency[n] != tunedTo)
+            var hz = pitch.At(n);
+            if (hz != tunedTo)
             {
-                tunedTo = frequency[n];
+                tunedTo = hz;
                 delay = AudioClip.SampleRate / tunedTo - (1 - nearTap);
                 loss = Math.Pow(10, SixtyDecibels / (ringSeconds * tunedTo));
             }
@@ -34,12 +35,14 @@ internal sealed class PluckSource(double brightness, double ringSeconds) : IVoic
 
     void Excite(Span<float> burst, SynthRandom random)
     {
-        var smoothing = SoftestPluck + (1 - SoftestPluck) * brightness;
-        var level = 0f;
+        // Two smoothing passes: a felt-soft pluck needs the burst's highs really gone, not just dimmed.
+        var smoothing = (float)(SoftestPluck + (1 - SoftestPluck) * brightness);
+        float first = 0, second = 0;
         for (var i = 0; i < burst.Length; i++)
         {
-            level += (float)smoothing * (random.NextBipolar() - level);
-            burst[i] = level;
+            first += smoothing * (random.NextBipolar() - first);
+            second += smoothing * (first - second);
+            burst[i] = second;
         }
         var mean = 0f;
         foreach (var s in burst) mean += s;

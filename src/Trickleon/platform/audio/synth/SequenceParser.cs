@@ -1,9 +1,10 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 
 namespace Trickleon.Platform.Synth;
 
 /// <summary>
-/// Reads a voice's <c>sequence</c>: space-separated steps, each <c>PITCH[:LENGTH][@VELOCITY]</c>.
+/// Reads a voice's <c>sequence</c> (text, or a list of lines of it): space-separated steps, each <c>PITCH[:LENGTH][@VELOCITY]</c>.
 /// PITCH is a note name, several joined by <c>+</c> for a chord, <c>x</c> for the voice's own
 /// <c>note</c> (drums), or <c>-</c> for a rest; LENGTH is in beats (or seconds without a tempo)
 /// and defaults to the voice's <c>step</c>. Bar lines <c>|</c> are only for the eye. The whole
@@ -18,7 +19,7 @@ internal static class SequenceParser
 
     public static IReadOnlyList<NoteEvent> Read(DescriptionNode voice, double ownNote, Timeline timeline)
     {
-        var text = voice.Text("sequence")!;
+        var text = string.Join(' ', voice.Items("sequence").Select((line, i) => Line(voice, line, i)));
         var step = voice.Number("step", 1, 0.001, timeline.ClipUnits);
         var start = voice.Number("start", 0, 0, timeline.ClipUnits);
         var repeat = voice.Whole("repeat", 1, 1, MostRepeats);
@@ -42,6 +43,9 @@ internal static class SequenceParser
             Hold = timeline.Seconds(n.Hold),
         }))];
     }
+
+    static string Line(DescriptionNode voice, JsonNode line, int index) =>
+        line is JsonValue v && v.TryGetValue<string>(out var text) ? text : throw voice.Error($"sequence[{index}]", "expected text");
 
     static (string[] Pitches, double Length, double Velocity) Step(DescriptionNode voice, string token, double step)
     {

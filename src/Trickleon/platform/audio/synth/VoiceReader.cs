@@ -7,6 +7,7 @@ internal static class VoiceReader
     const double WidestGlideSemitones = 48;
     const double FastestVibratoHz = 20, DeepestVibratoSemitones = 2;
     const double LoudestGain = 4;
+    const double WidestUnisonCents = 50;
     const double LongestRingSeconds = 20, ShortestRingSeconds = 0.05;
 
     public static VoiceDescription Read(DescriptionNode node, int index, Timeline timeline)
@@ -18,6 +19,7 @@ internal static class VoiceReader
             FilterReader.Read(node),
             Pitch(node.Child("glide"), node.Child("vibrato")),
             node.Number("gain", 1, 0, LoudestGain),
+            node.Number("unison", 0, 0, WidestUnisonCents),
             seed,
             NoteReader.Read(node, timeline, seed));
         node.RejectUnread();

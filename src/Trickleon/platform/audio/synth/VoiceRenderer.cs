@@ -1,42 +1,67 @@
+using System.Buffers;
+
 namespace Trickleon.Platform.Synth;
 
 /// <summary>
-/// Plays every note of one voice into its own buffer. Each note is made on its own (source,
-/// filters, envelope) with its own noise stream, so notes never depend on each other and the
-/// result is the same whatever order or thread renders it.
+/// Plays every note of one voice into a mix. Each note is made on its own (source, filters,
+/// envelope) with its own noise stream, so notes render side by side on the thread pool; they
+/// are added to the mix in their written order, so the result never depends on the threads.
+/// Note buffers come from the shared pool: a long piece makes thousands of them.
 /// </summary>
 internal static class VoiceRenderer
 {
-    /// <summary>Samples from the voice's start to the end of its last note's release.</summary>
+    const double CentsPerSemitone = 100;
+    // Two copies drifting in and out of phase add up to about the power of one at this level.
+    const float UnisonLevel = 0.7071f;
+
+    /// <summary>Samples from the clip's start to the end of the voice's last note's release.</summary>
     public static int Length(VoiceDescription voice, Func<double, double> place) =>
         voice.Notes.Count == 0 ? 0 : voice.Notes.Max(n => ToSamples(place(n.Start)) + NoteSamples(voice, n));
 
-    /// <summary>The voice's sound; <paramref name="place"/> moves each note's start (a loop wraps it round).</summary>
-    public static float[] Render(VoiceDescription voice, Func<double, double> place)
+    /// <summary>Adds the voice to <paramref name="mix"/> (at least <see cref="Length"/> long);
+    /// <paramref name="place"/> moves each note's start (a loop wraps it round).</summary>
+    public static void AddTo(Span<float> mix, VoiceDescription voice, Func<double, double> place)
     {
-        var output = new float[Length(voice, place)];
-        for (var i = 0; i < voice.Notes.Count; i++)
+        var notes = new float[voice.Notes.Count][];
+        Parallel.For(0, notes.Length, i => notes[i] = RenderNote(voice, voice.Notes[i], new SynthRandom(SynthRandom.Mix(voice.Seed, i))));
+        for (var i = 0; i < notes.Length; i++)
         {
-            var note = voice.Notes[i];
-            var samples = RenderNote(voice, note, new SynthRandom(SynthRandom.Mix(voice.Seed, i)));
-            var offset = ToSamples(place(note.Start));
-            for (var s = 0; s < samples.Length; s++) output[offset + s] += samples[s];
+            var target = mix[ToSamples(place(voice.Notes[i].Start))..];
+            var samples = notes[i].AsSpan(0, NoteSamples(voice, voice.Notes[i]));
+            for (var s = 0; s < samples.Length; s++) target[s] += samples[s];
+            ArrayPool<float>.Shared.Return(notes[i]);
         }
-        return output;
     }
 
+    /// <summary>One note in a pooled buffer; its first <see cref="NoteSamples"/> samples are the note.</summary>
     static float[] RenderNote(VoiceDescription voice, NoteEvent note, SynthRandom random)
     {
-        var samples = new float[NoteSamples(voice, note)];
-        var frequency = new double[samples.Length];
-        for (var i = 0; i < frequency.Length; i++)
-            frequency[i] = voice.Pitch.IsSteady ? note.Frequency : note.Frequency * NoteName.Ratio(voice.Pitch.Semitones(Seconds(i)));
-        voice.Source.Render(samples, frequency, random);
+        var buffer = ArrayPool<float>.Shared.Rent(NoteSamples(voice, note));
+        var samples = buffer.AsSpan(0, NoteSamples(voice, note));
+        if (voice.UnisonCents > 0) Unison(samples, voice, note, random);
+        else Sound(samples, voice, new NotePitch(note.Frequency, voice.Pitch), random);
         BiquadFilter.Apply(voice.Filters, samples);
         var gain = voice.Gain * note.Velocity;
         for (var i = 0; i < samples.Length; i++)
             samples[i] *= (float)(gain * voice.Envelope.Level(Seconds(i), note.Hold));
-        return samples;
+        return buffer;
+    }
+
+    static void Unison(Span<float> samples, VoiceDescription voice, NoteEvent note, SynthRandom random)
+    {
+        var spread = NoteName.Ratio(voice.UnisonCents / CentsPerSemitone / 2);
+        Sound(samples, voice, new NotePitch(note.Frequency * spread, voice.Pitch), random);
+        var buffer = ArrayPool<float>.Shared.Rent(samples.Length);
+        var other = buffer.AsSpan(0, samples.Length);
+        Sound(other, voice, new NotePitch(note.Frequency / spread, voice.Pitch), random);
+        for (var i = 0; i < samples.Length; i++) samples[i] = (samples[i] + other[i]) * UnisonLevel;
+        ArrayPool<float>.Shared.Return(buffer);
+    }
+
+    static void Sound(Span<float> samples, VoiceDescription voice, NotePitch pitch, SynthRandom random)
+    {
+        samples.Clear();
+        voice.Source.Render(samples, pitch, random);
     }
 
     static int NoteSamples(VoiceDescription voice, NoteEvent note) => ToSamples(voice.Envelope.Length(note.Hold));
