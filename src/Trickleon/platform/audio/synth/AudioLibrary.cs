@@ -57,6 +57,7 @@ public sealed partial class AudioLibrary
         AudioClip clip;
         try { clip = ClipRenderer.Render(name, ClipReader.Read(relative, description)); }
         catch (ContentException e) { return Fail(e.Message); }
+        catch (Exception e) when (e is not OutOfMemoryException) { return Fail($"{relative}: could not be rendered: {e.GetBaseException().Message}"); }
         cache?.Write(name, hash, clip.Samples);
         return clip;
     }

@@ -10,6 +10,7 @@ internal static class ClipReader
     const double LongestSeconds = 180;
     const double SlowestTempo = 20, FastestTempo = 400;
     const double LongestEchoFeedback = 0.9;
+    const double ShortestEchoSeconds = 0.01, LongestEchoSeconds = 4;
     const int DefaultBeatsPerBar = 4;
 
     static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -57,8 +58,11 @@ internal static class ClipReader
     static EchoSettings? Echo(DescriptionNode? node, Timeline timeline)
     {
         if (node is null) return null;
+        var delay = timeline.Seconds(node.Number("delay", 0, 0, double.MaxValue));
+        if (delay is < ShortestEchoSeconds or > LongestEchoSeconds)
+            throw node.Error("delay", $"an echo needs a delay from {ShortestEchoSeconds} to {LongestEchoSeconds} s");
         var echo = new EchoSettings(
-            timeline.Seconds(node.Number("delay", 0, 0.001, 4 / timeline.SecondsPerUnit)),
+            delay,
             node.Number("feedback", 0.3, 0, LongestEchoFeedback),
             node.Number("mix", 0.3, 0, 1));
         node.RejectUnread();

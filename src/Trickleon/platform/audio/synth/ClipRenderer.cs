@@ -14,7 +14,7 @@ internal static class ClipRenderer
     public static AudioClip Render(string name, ClipDescription clip)
     {
         var length = Math.Max(1, (int)Math.Round(clip.Seconds * AudioClip.SampleRate));
-        Func<double, double> place = clip.Loop ? start => start % clip.Seconds : start => start;
+        NotePlacement place = clip.Loop ? start => start % clip.Seconds : start => start < clip.Seconds ? start : null;
         var mix = new float[Math.Max(length, clip.Voices.Select(v => VoiceRenderer.Length(v, place)).DefaultIfEmpty(0).Max()) + (clip.Loop ? LoopTail(clip) : 0)];
         foreach (var voice in clip.Voices) VoiceRenderer.AddTo(mix, voice, place);
 

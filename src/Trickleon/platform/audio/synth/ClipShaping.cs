@@ -4,7 +4,7 @@ namespace Trickleon.Platform.Synth;
 internal static class ClipShaping
 {
     const double FadeInSeconds = 0.001;
-    const double FadeOutSeconds = 0.008;
+    const double FadeOutSeconds = 0.02;
 
     /// <summary>
     /// A loop of <paramref name="length"/> samples: whatever sounds past the end (releases, echoes,

@@ -12,8 +12,6 @@ internal sealed class DescriptionNode(string file, string path, JsonObject data)
 {
     readonly HashSet<string> read = [];
 
-    public string Path => path;
-
     public bool Has(string key) => data.ContainsKey(key);
 
     public double Number(string key, double fallback, double min, double max)

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Trickleon.Platform.Synth;
 
 /// <summary>
@@ -8,6 +10,7 @@ internal static class NoteReader
 {
     const string DefaultNote = "A4";
     const int MostScattered = 2000;
+    const double ScatteredNoteSeconds = 0.05;
 
     public static IReadOnlyList<NoteEvent> Read(DescriptionNode voice, Timeline timeline, ulong seed)
     {
@@ -28,7 +31,7 @@ internal static class NoteReader
         if (count == 0) throw node.Error("count", "how many notes to scatter");
         var from = node.Number("from", 0, 0, timeline.ClipUnits);
         var to = node.Number("to", timeline.ClipUnits, from, timeline.ClipUnits);
-        var hold = node.Number("length", 0.05 / timeline.SecondsPerUnit, 0, timeline.ClipUnits);
+        var hold = node.Number("length", ScatteredNoteSeconds / timeline.SecondsPerUnit, 0, timeline.ClipUnits);
         var notes = node.Items("notes").Select((n, i) => node.PitchOf(n, $"notes[{i}]")).DefaultIfEmpty(voiceNote).ToArray();
         var velocity = node.Items("velocity").Select((v, i) => Level(node, v, i)).ToArray();
         if (velocity.Length is not (0 or 2)) throw node.Error("velocity", "expected [lowest, highest]");
@@ -46,8 +49,8 @@ internal static class NoteReader
         return events;
     }
 
-    static double Level(DescriptionNode node, System.Text.Json.Nodes.JsonNode value, int index) =>
-        value is System.Text.Json.Nodes.JsonValue v && v.TryGetValue<double>(out var level) && level is >= 0 and <= 1
+    static double Level(DescriptionNode node, JsonNode value, int index) =>
+        value is JsonValue v && v.TryGetValue<double>(out var level) && level is >= 0 and <= 1
             ? level
             : throw node.Error($"velocity[{index}]", "expected a level from 0 to 1");
 }

@@ -8,8 +8,6 @@ namespace Trickleon.Platform.Synth;
 /// </summary>
 internal readonly record struct PitchMotion(double GlideSemitones, double GlideSeconds, double VibratoHz, double VibratoSemitones, double VibratoDelay)
 {
-    public static readonly PitchMotion Steady = new(0, 0, 0, 0, 0);
-
     public bool IsSteady => GlideSemitones == 0 && VibratoSemitones == 0;
 
     /// <summary>Semitones away from the written note, <paramref name="t"/> seconds into it.</summary>

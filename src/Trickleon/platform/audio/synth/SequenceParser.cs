@@ -16,14 +16,16 @@ internal static class SequenceParser
     const string OwnNote = "x";
     const string BarLine = "|";
     const int MostRepeats = 1000;
+    const double ShortestStep = 0.001;
+    const double LongestLegato = 4;
 
     public static IReadOnlyList<NoteEvent> Read(DescriptionNode voice, double ownNote, Timeline timeline)
     {
         var text = string.Join(' ', voice.Items("sequence").Select((line, i) => Line(voice, line, i)));
-        var step = voice.Number("step", 1, 0.001, timeline.ClipUnits);
+        var step = voice.Number("step", 1, ShortestStep, timeline.ClipUnits);
         var start = voice.Number("start", 0, 0, timeline.ClipUnits);
         var repeat = voice.Whole("repeat", 1, 1, MostRepeats);
-        var legato = voice.Number("legato", 1, 0.01, 4);
+        var legato = voice.Number("legato", 1, ShortestStep, LongestLegato);
 
         var pattern = new List<NoteEvent>();
         var at = 0.0;

@@ -9,6 +9,7 @@ internal static class VoiceReader
     const double LoudestGain = 4;
     const double WidestUnisonCents = 50;
     const double LongestRingSeconds = 20, ShortestRingSeconds = 0.05;
+    const double LowestPartial = 0.1, HighestPartial = 32;
 
     public static VoiceDescription Read(DescriptionNode node, int index, Timeline timeline)
     {
@@ -36,7 +37,7 @@ internal static class VoiceReader
     static IReadOnlyList<Partial> Partials(DescriptionNode node) =>
         [.. node.Children("partials").Select(p =>
         {
-            var partial = new Partial(p.Number("ratio", 0, 0.1, 32), p.Number("gain", 0.5, 0, 1), p.Number("decay", 0, 0, LongestEnvelopeSeconds));
+            var partial = new Partial(p.Number("ratio", 0, LowestPartial, HighestPartial), p.Number("gain", 0.5, 0, 1), p.Number("decay", 0, 0, LongestEnvelopeSeconds));
             if (partial.Ratio == 0) throw p.Error("ratio", "a partial needs a ratio to the note's pitch");
             p.RejectUnread();
             return partial;

@@ -15,23 +15,27 @@ internal static class VoiceRenderer
     const float UnisonLevel = 0.7071f;
 
     /// <summary>Samples from the clip's start to the end of the voice's last note's release.</summary>
-    public static int Length(VoiceDescription voice, Func<double, double> place) =>
-        voice.Notes.Count == 0 ? 0 : voice.Notes.Max(n => ToSamples(place(n.Start)) + NoteSamples(voice, n));
+    public static int Length(VoiceDescription voice, NotePlacement place) =>
+        Heard(voice, place).Select(i => ToSamples(place(voice.Notes[i].Start)!.Value) + NoteSamples(voice, voice.Notes[i])).DefaultIfEmpty(0).Max();
 
-    /// <summary>Adds the voice to <paramref name="mix"/> (at least <see cref="Length"/> long);
-    /// <paramref name="place"/> moves each note's start (a loop wraps it round).</summary>
-    public static void AddTo(Span<float> mix, VoiceDescription voice, Func<double, double> place)
+    /// <summary>Adds the voice to <paramref name="mix"/> (at least <see cref="Length"/> long).</summary>
+    public static void AddTo(Span<float> mix, VoiceDescription voice, NotePlacement place)
     {
-        var notes = new float[voice.Notes.Count][];
-        Parallel.For(0, notes.Length, i => notes[i] = RenderNote(voice, voice.Notes[i], new SynthRandom(SynthRandom.Mix(voice.Seed, i))));
-        for (var i = 0; i < notes.Length; i++)
+        var heard = Heard(voice, place).ToArray();
+        var notes = new float[heard.Length][];
+        Parallel.For(0, heard.Length, n => notes[n] = RenderNote(voice, voice.Notes[heard[n]], new SynthRandom(SynthRandom.Mix(voice.Seed, heard[n]))));
+        for (var n = 0; n < heard.Length; n++)
         {
-            var target = mix[ToSamples(place(voice.Notes[i].Start))..];
-            var samples = notes[i].AsSpan(0, NoteSamples(voice, voice.Notes[i]));
+            var note = voice.Notes[heard[n]];
+            var target = mix[ToSamples(place(note.Start)!.Value)..];
+            var samples = notes[n].AsSpan(0, NoteSamples(voice, note));
             for (var s = 0; s < samples.Length; s++) target[s] += samples[s];
-            ArrayPool<float>.Shared.Return(notes[i]);
+            ArrayPool<float>.Shared.Return(notes[n]);
         }
     }
+
+    static IEnumerable<int> Heard(VoiceDescription voice, NotePlacement place) =>
+        Enumerable.Range(0, voice.Notes.Count).Where(i => place(voice.Notes[i].Start) is not null);
 
     /// <summary>One note in a pooled buffer; its first <see cref="NoteSamples"/> samples are the note.</summary>
     static float[] RenderNote(VoiceDescription voice, NoteEvent note, SynthRandom random)
