@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -37,11 +38,12 @@ internal sealed class ClipCache(string folder)
             var count = reader.ReadInt32();
             if (count is < 0 or > LongestClipSamples || reader.BaseStream.Length - reader.BaseStream.Position != count * sizeof(float)) return null;
             var samples = new float[count];
-            reader.Read(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
+            reader.BaseStream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
             return samples;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Missing, cut short or locked: any of them only means rendering again.
             return null;
         }
     }
@@ -60,7 +62,7 @@ internal sealed class ClipCache(string folder)
                 writer.Write(FormatVersion);
                 writer.Write(hash);
                 writer.Write(samples.Length);
-                writer.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
+                writer.Write(MemoryMarshal.AsBytes(samples.AsSpan()));
             }
             File.Move(partial, file, overwrite: true);
         }
