@@ -9,7 +9,7 @@ namespace Trickleon.Platform;
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
-    readonly List<Vector3> positions = [];
+    [SerializeField] List<Vector3> positions = [];
 
     public float startWidth = 0.1f;
     public float endWidth = 0.1f;

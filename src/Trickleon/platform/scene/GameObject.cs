@@ -50,6 +50,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{name}' is destroyed");
         component.gameObject = this;
         components.Add(component);
+        CountListeners(component, +1);
         scene?.ComponentAdded(component);
         return component;
     }
@@ -98,7 +99,21 @@ public sealed class GameObject
         return null;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component)) CountListeners(component, -1);
+    }
+
+    /// <summary>Components here that want contact or trigger notices; lets the physics skip the
+    /// many contacts nobody listens to (water touching water) without looking at components.</summary>
+    internal int contactListeners;
+    internal int triggerListeners;
+
+    void CountListeners(Component component, int change)
+    {
+        if (component is IContactListener) contactListeners += change;
+        if (component is ITriggerListener) triggerListeners += change;
+    }
 
     /// <summary>This object and everything under it, parents before children.</summary>
     internal IEnumerable<GameObject> SelfAndDescendants()

@@ -21,6 +21,7 @@ public sealed class Scene
     public Scene()
     {
         Coroutines = new CoroutineScheduler(Time);
+        EventSystem = new EventSystem(Input);
         Tweens = new TweenManager(Time);
     }
 
@@ -28,12 +29,21 @@ public sealed class Scene
     public Input Input { get; } = new();
     public Screen Screen { get; } = new();
     public RendererRegistry Renderers { get; } = new();
+    public PhysicsWorld Physics { get; } = new();
+    public EventSystem EventSystem { get; }
+    public Resources Resources { get; } = new();
+    /// <summary>The scene's own random numbers, seeded, so that a run can be repeated exactly.</summary>
+    public Random Random { get; private set; } = new(DefaultSeed);
     /// <summary>The camera that shows the world; the first one to wake.</summary>
     public Camera? MainCamera { get; internal set; }
     public TweenManager Tweens { get; }
     internal CoroutineScheduler Coroutines { get; }
 
+    public const int DefaultSeed = 1;
+
     public IReadOnlyList<GameObject> RootObjects => roots;
+
+    public void Reseed(int seed) => Random = new Random(seed);
 
     /// <summary>Brings a new object (and its children) into the scene at the top level.</summary>
     public GameObject Add(GameObject obj)

@@ -19,13 +19,20 @@ namespace Trickleon.Platform;
 /// Hosts call <see cref="Update"/> and <see cref="EndFrame"/> around their drawing, or
 /// <see cref="RunFrame"/> when they draw nothing.
 /// </summary>
-public sealed class FrameLoop(Scene scene)
+public sealed class FrameLoop
 {
+    readonly Scene scene;
     readonly List<IFixedStepSystem> fixedStepSystems = [];
+
+    public FrameLoop(Scene scene)
+    {
+        this.scene = scene;
+        fixedStepSystems.Add(scene.Physics);
+    }
 
     public Scene Scene => scene;
 
-    /// <summary>Adds a system that runs in every fixed step after the FixedUpdate hooks.</summary>
+    /// <summary>Adds a system that runs in every fixed step after the FixedUpdate hooks and the physics.</summary>
     public void AddFixedStepSystem(IFixedStepSystem system) => fixedStepSystems.Add(system);
 
     /// <summary>Steps 1 to 8: everything before drawing.</summary>

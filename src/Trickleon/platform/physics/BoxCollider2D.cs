@@ -1,0 +1,19 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Trickleon.Platform;
+
+/// <summary>A rectangle of <see cref="size"/> centred on the offset.</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    public Vector2 size = Vector2.One;
+
+    internal override void CreateShapes(Matrix3x2 toBody, List<Shape> shapes)
+    {
+        var h = size / 2f;
+        Vector2[] corners = [offset + new Vector2(-h.X, -h.Y), offset + new Vector2(h.X, -h.Y), offset + new Vector2(h.X, h.Y), offset + new Vector2(-h.X, h.Y)];
+        shapes.Add(new PolygonShape(ShapeBuilder.Vertices(corners, toBody), 1f));
+    }
+}

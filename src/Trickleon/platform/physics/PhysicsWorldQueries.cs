@@ -1,0 +1,90 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Trickleon.Platform;
+
+/// <summary>Questions about what is where. Points are in world coordinates.</summary>
+public sealed partial class PhysicsWorld
+{
+    const float PointProbe = 1e-4f;
+
+    /// <summary>
+    /// Every collider on the layers of <paramref name="layerMask"/> that the straight line from
+    /// <paramref name="from"/> to <paramref name="to"/> meets, including those holding its start; a
+    /// line whose ends are equal finds the colliders that contain that point. Returns how many.
+    /// </summary>
+    public int Linecast(Vector2 from, Vector2 to, int layerMask, List<Collider2D> hits)
+    {
+        hits.Clear();
+        RefreshSpace();
+        var a = ToSpace(from);
+        var b = ToSpace(to);
+        CollectContaining(a, layerMask, hits);
+        if (Vector2.DistanceSquared(a, b) > PointProbe * PointProbe)
+        {
+            world.RayCast((fixture, _, _, _) =>
+            {
+                if (fixture.Tag is Collider2D c && Layers.InMask(c.gameObject.layer, layerMask) && !hits.Contains(c)) hits.Add(c);
+                return 1f;
+            }, a.ToAether(), b.ToAether());
+        }
+        return hits.Count;
+    }
+
+    /// <summary>The colliders on the layers of <paramref name="layerMask"/> that contain a point.</summary>
+    public int OverlapPoint(Vector2 point, int layerMask, List<Collider2D> hits)
+    {
+        hits.Clear();
+        RefreshSpace();
+        CollectContaining(ToSpace(point), layerMask, hits);
+        return hits.Count;
+    }
+
+    internal bool Contains(Collider2D c, Vector2 worldPoint)
+    {
+        RefreshSpace();
+        var p = ToSpace(worldPoint).ToAether();
+        return c.fixtures.Any(f => f.TestPoint(ref p));
+    }
+
+    internal int Overlapping(Collider2D c, ContactFilter2D filter, List<Collider2D> results)
+    {
+        foreach (var own in c.fixtures)
+        {
+            own.Body.GetTransform(out var ownTransform);
+            for (var child = 0; child < own.Shape.ChildCount; child++)
+            {
+                own.GetAABB(out var box, child);
+                var ownChild = child;
+                world.QueryAABB(other =>
+                {
+                    if (other.Tag is Collider2D hit && hit != c && filter.Accepts(hit) && !results.Contains(hit) && Touches(own, ownChild, ownTransform, other))
+                        results.Add(hit);
+                    return true;
+                }, ref box);
+            }
+        }
+        return results.Count;
+    }
+
+    static bool Touches(Fixture own, int ownChild, nkast.Aether.Physics2D.Common.Transform ownTransform, Fixture other)
+    {
+        other.Body.GetTransform(out var otherTransform);
+        for (var child = 0; child < other.Shape.ChildCount; child++)
+            if (Collision.TestOverlap(own.Shape, ownChild, other.Shape, child, ref ownTransform, ref otherTransform)) return true;
+        return false;
+    }
+
+    void CollectContaining(Vector2 point, int layerMask, List<Collider2D> hits)
+    {
+        var p = point.ToAether();
+        var box = new AABB(new nkast.Aether.Physics2D.Common.Vector2(p.X - PointProbe, p.Y - PointProbe), new nkast.Aether.Physics2D.Common.Vector2(p.X + PointProbe, p.Y + PointProbe));
+        world.QueryAABB(fixture =>
+        {
+            if (fixture.Tag is Collider2D c && Layers.InMask(c.gameObject.layer, layerMask) && !hits.Contains(c) && fixture.TestPoint(ref p)) hits.Add(c);
+            return true;
+        }, ref box);
+    }
+}
