@@ -7,7 +7,7 @@ public sealed record CommandLine
 {
     public const string Usage =
         "usage: Trickleon.Desktop [bench|verify-levels ...] [--data-dir DIR] [--level NAME_OR_NUMBER] [--window WxH] " +
-        "[--screenshot PATH [--after SECONDS]] [--frame-stats] [--help]";
+        "[--screenshot PATH [--after SECONDS]] [--quit-after SECONDS] [--frame-stats] [--help]";
 
     /// <summary>Game seconds a screenshot waits for when <c>--after</c> is not given.</summary>
     public const float DefaultScreenshotAfterSeconds = 2f;
@@ -28,6 +28,8 @@ public sealed record CommandLine
     public string? ScreenshotPath { get; init; }
     public float ScreenshotAfterSeconds { get; init; } = DefaultScreenshotAfterSeconds;
     public (int Width, int Height)? WindowSize { get; init; }
+    /// <summary>Game seconds after which the game closes by itself, for measuring runs.</summary>
+    public float? QuitAfterSeconds { get; init; }
     public bool FrameStats { get; init; }
     public bool Help { get; init; }
 
@@ -73,6 +75,10 @@ public sealed record CommandLine
                     if (!TryParseSeconds(Value(), out var seconds)) return Missing(name, "a number of seconds, 0 or more", out error);
                     options = options with { ScreenshotAfterSeconds = seconds };
                     afterGiven = true;
+                    break;
+                case "--quit-after":
+                    if (!TryParseSeconds(Value(), out var quitAfter)) return Missing(name, "a number of seconds, 0 or more", out error);
+                    options = options with { QuitAfterSeconds = quitAfter };
                     break;
                 case "--window":
                     if (!TryParseSize(Value(), out var size)) return Missing(name, $"a size like 540x960, each side {MinWindowSide} to {MaxWindowSide}", out error);

@@ -9,6 +9,9 @@ public interface IRendererDrawer
     /// work that needs its own render target.</summary>
     void Prepare(Renderer renderer, DrawContext context) { }
 
+    /// <summary>Called once after every renderer was prepared, still before drawing to the window.</summary>
+    void FinishPreparing(DrawContext context) { }
+
     void Draw(Renderer renderer, DrawContext context);
 
     /// <summary>Called once a frame after drawing, to let go of what has not been used for a while.</summary>

@@ -13,6 +13,8 @@ public sealed class TextDrawer(GameFont font) : IRendererDrawer
 {
     /// <summary>Copies of the text around the outline ring; enough that a thick ring stays round.</summary>
     const int OutlineCopies = 16;
+    /// <summary>About how many ring copies pile up on one outline pixel.</summary>
+    const float CopiesPerOutlinePixel = OutlineCopies / 4f;
 
     static readonly Xna.Vector2[] Ring = MakeRing();
 
@@ -38,13 +40,18 @@ public sealed class TextDrawer(GameFont font) : IRendererDrawer
         var outlinePixels = label.outlineWidth * MathF.Abs(scale.Y) * view.PixelsPerUnit;
         if (outlinePixels >= 0.5f)
         {
-            var outline = Colors.Premultiplied(label.outlineColor, label.color.a);
+            var outline = Colors.Premultiplied(label.outlineColor, CopyAlpha(label.color.a));
             var turn = Xna.Matrix.CreateRotationZ(rotation);
             foreach (var direction in Ring)
                 face.DrawText(batch, label.text, position + Xna.Vector2.Transform(direction * outlinePixels, turn), outline, rotation, origin, stretch);
         }
         face.DrawText(batch, label.text, position, Colors.Premultiplied(label.color), rotation, origin, stretch);
     }
+
+    /// <summary>The alpha of each ring copy such that the copies piled on one pixel add up to
+    /// <paramref name="alpha"/>, so a fading label's outline fades with its letters.</summary>
+    static float CopyAlpha(float alpha) =>
+        alpha >= 1f ? 1f : 1f - MathF.Pow(1f - Math.Clamp(alpha, 0f, 1f), 1f / CopiesPerOutlinePixel);
 
     static float AlignX(TextRenderer.Alignment alignment, float width) => alignment switch
     {
