@@ -45,7 +45,7 @@ public sealed class SvgArt(string artFolder) : IDisposable
         try
         {
             if (svg.Load(file) is { CullRect: { Width: > 0, Height: > 0 } }) return svg;
-            Log.Error($"art '{path}' has no size to draw (give the svg a width and height or a viewBox); it will not be drawn");
+            Log.Error($"art '{path}' holds no picture with a size (an svg needs a width and height or a viewBox); it will not be drawn");
         }
         catch (Exception e)
         {
