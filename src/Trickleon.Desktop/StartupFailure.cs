@@ -17,7 +17,7 @@ public static class StartupFailure
     }
 
     public static string Describe(Exception e) =>
-        $"the game window could not be opened (no usable display or OpenGL: {FirstLine(e.Message)}); {VirtualDisplayHint}";
+        $"the game window could not be opened ({FirstLine(e.Message)}): it needs a display with OpenGL 3, which Mesa's software renderer provides; {VirtualDisplayHint}";
 
     static bool HasValue(string variable) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
 
