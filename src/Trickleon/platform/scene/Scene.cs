@@ -29,6 +29,7 @@ public sealed class Scene
     public Input Input { get; } = new();
     public Screen Screen { get; } = new();
     public RendererRegistry Renderers { get; } = new();
+    public CanvasRegistry Canvases { get; } = new();
     public PhysicsWorld Physics { get; } = new();
     public EventSystem EventSystem { get; }
     public Resources Resources { get; } = new();
