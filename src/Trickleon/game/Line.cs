@@ -135,7 +135,7 @@ public sealed class Line : Component
         HideCollision();
         Accept(p);
         polCollider ??= AddOutlineCollider();
-        polCollider.SetPath(0, Outline(points, 2f * colliderThickness));
+        polCollider.SetOnlyPath(Outline(points, 2f * colliderThickness));
     }
 
     void Accept(Vector2 p)

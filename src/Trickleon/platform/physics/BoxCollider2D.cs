@@ -10,6 +10,8 @@ public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 size = Vector2.One;
 
+    internal override (Vector2, Vector2, object?) Geometry => (size, offset, null);
+
     internal override void CreateShapes(Matrix3x2 toBody, List<Shape> shapes)
     {
         var h = size / 2f;

@@ -8,6 +8,8 @@ public sealed class CircleCollider2D : Collider2D
 {
     public float radius = 0.5f;
 
+    internal override (Vector2, Vector2, object?) Geometry => (new Vector2(radius, 0), offset, null);
+
     internal override void CreateShapes(Matrix3x2 toBody, List<Shape> shapes)
     {
         var scale = MathF.Max(new Vector2(toBody.M11, toBody.M12).Length(), new Vector2(toBody.M21, toBody.M22).Length());

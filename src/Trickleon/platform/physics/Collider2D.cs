@@ -8,7 +8,7 @@ namespace Trickleon.Platform;
 /// The solid (or, as a trigger, sensing) outline of an object. On an object with a rigid body (here
 /// or on a parent) it moves with that body; otherwise it is fixed where its object is, following
 /// the object when code moves it. Changes to <see cref="isTrigger"/>, the material and the object's
-/// layer take effect at the next physics step; changes to the geometry after <see cref="Rebuild"/>.
+/// layer take effect at the next physics step; changes to the geometry too (a polygon's when its paths are replaced or <see cref="PolygonCollider2D.SetPath"/> is called).
 /// </summary>
 public abstract class Collider2D : Component
 {
@@ -33,6 +33,10 @@ public abstract class Collider2D : Component
     /// <summary>Adds the physics shapes of this outline, with <paramref name="toBody"/> taking the
     /// object's coordinates to the body's.</summary>
     internal abstract void CreateShapes(Matrix3x2 toBody, List<Shape> shapes);
+
+    /// <summary>A summary of the geometry the shapes were built from; when it changes, they are built again.</summary>
+    internal abstract (Vector2, Vector2, object?) Geometry { get; }
+    internal (Vector2, Vector2, object?) builtGeometry;
 
     protected internal override void OnEnable() => scene.Physics.Attach(this);
     protected internal override void OnDisable() => world?.Detach(this);

@@ -8,6 +8,8 @@ public sealed class EdgeCollider2D : Collider2D
 {
     public List<Vector2> points = [new(-0.5f, 0), new(0.5f, 0)];
 
+    internal override (Vector2, Vector2, object?) Geometry => (new Vector2(points.Count, 0), offset, points);
+
     internal override void CreateShapes(Matrix3x2 toBody, List<Shape> shapes)
     {
         for (var i = 1; i < points.Count; i++)

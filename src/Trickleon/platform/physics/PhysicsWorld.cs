@@ -137,7 +137,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         {
             if (c.builtLayer != c.gameObject.layer || c.builtTrigger != c.isTrigger || c.builtFriction != c.Friction || c.builtBounciness != c.Bounciness)
                 ApplyFilter(c);
-            if (c.ownBody is not null && c.transform.lossyScale != c.builtScale) needRebuild.Add(c);
+            if (!c.builtGeometry.Equals(c.Geometry) || (c.ownBody is not null && c.transform.lossyScale != c.builtScale)) needRebuild.Add(c);
             else if (c.ownBody is { } own) FollowStatic(c, own);
         }
         foreach (var c in needRebuild) c.Rebuild();

@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld
             c.fixtures.Add(fixture);
         }
         c.builtScale = c.transform.lossyScale;
+        c.builtGeometry = c.Geometry;
         ApplyFilter(c);
         colliders.Add(c);
         if (rb is not null) UpdateMass(rb, body);

@@ -46,8 +46,11 @@ public sealed partial class PhysicsWorld
     {
         RefreshSpace();
         var p = ToSpace(worldPoint).ToAether();
-        return c.fixtures.Any(f => f.TestPoint(ref p));
+        return c.fixtures.Any(f => Holds(f, p));
     }
+
+    /// <summary>The library's point test takes its point by reference; each test gets its own copy.</summary>
+    static bool Holds(Fixture fixture, nkast.Aether.Physics2D.Common.Vector2 point) => fixture.TestPoint(ref point);
 
     internal int Overlapping(Collider2D c, ContactFilter2D filter, List<Collider2D> results)
     {
@@ -83,7 +86,7 @@ public sealed partial class PhysicsWorld
         var box = new AABB(new nkast.Aether.Physics2D.Common.Vector2(p.X - PointProbe, p.Y - PointProbe), new nkast.Aether.Physics2D.Common.Vector2(p.X + PointProbe, p.Y + PointProbe));
         world.QueryAABB(fixture =>
         {
-            if (fixture.Tag is Collider2D c && Layers.InMask(c.gameObject.layer, layerMask) && !hits.Contains(c) && fixture.TestPoint(ref p)) hits.Add(c);
+            if (fixture.Tag is Collider2D c && Layers.InMask(c.gameObject.layer, layerMask) && !hits.Contains(c) && Holds(fixture, p)) hits.Add(c);
             return true;
         }, ref box);
     }

@@ -18,6 +18,8 @@ public sealed class PolygonCollider2D : Collider2D
 
     public int pathCount => paths.Count;
 
+    internal override (Vector2, Vector2, object?) Geometry => (new Vector2(paths.Count, (int)decomposition), offset, paths);
+
     public IReadOnlyList<Vector2> GetPath(int index) => paths[index];
 
     /// <summary>Replaces one path and rebuilds the outline.</summary>
@@ -25,6 +27,13 @@ public sealed class PolygonCollider2D : Collider2D
     {
         while (paths.Count <= index) paths.Add([]);
         paths[index] = [.. points];
+        Rebuild();
+    }
+
+    /// <summary>Replaces every path with one and rebuilds the outline.</summary>
+    public void SetOnlyPath(IReadOnlyList<Vector2> points)
+    {
+        paths = [[.. points]];
         Rebuild();
     }
 

@@ -29,18 +29,19 @@ public sealed class Camera : Component
         if (scene.MainCamera == this) scene.MainCamera = null;
     }
 
-    /// <summary>A game-area pixel (origin bottom left) to world units; z is kept.</summary>
+    /// <summary>A game-area pixel (origin bottom left) to world units; the screen's z is a
+    /// distance in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var center = transform.position;
         var k = UnitsPerPixel;
-        return new Vector3(center.X + (screen.X - Screen.width / 2f) * k, center.Y + (screen.Y - Screen.height / 2f) * k, screen.Z);
+        return new Vector3(center.X + (screen.X - Screen.width / 2f) * k, center.Y + (screen.Y - Screen.height / 2f) * k, center.Z + screen.Z);
     }
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var center = transform.position;
         var k = UnitsPerPixel;
-        return new Vector3((world.X - center.X) / k + Screen.width / 2f, (world.Y - center.Y) / k + Screen.height / 2f, world.Z);
+        return new Vector3((world.X - center.X) / k + Screen.width / 2f, (world.Y - center.Y) / k + Screen.height / 2f, world.Z - center.Z);
     }
 }

@@ -29,9 +29,11 @@ public sealed class Scene
     public Input Input { get; } = new();
     public Screen Screen { get; } = new();
     public RendererRegistry Renderers { get; } = new();
+    public CanvasRegistry Canvases { get; } = new();
     public PhysicsWorld Physics { get; } = new();
     public EventSystem EventSystem { get; }
     public Resources Resources { get; } = new();
+    public AudioMixer Audio { get; } = new();
     /// <summary>The scene's own random numbers, seeded, so that a run can be repeated exactly.</summary>
     public Random Random { get; private set; } = new(DefaultSeed);
     /// <summary>The camera that shows the world; the first one to wake.</summary>

@@ -13,9 +13,9 @@ public sealed class WaterSpawner : Renderer, IFixedUpdatable
     public enum EmissionKind { ParticleStream = 0, FillerCollider = 1 }
 
     public const string WaterTag = "Water";
-    /// <summary>Fastest a drop may move (units/s): quick enough to look like falling water, slow
-    /// enough that in one step it cannot pass through the drawn line or a thin wall.</summary>
-    public const float MaxParticleSpeed = 8f;
+    /// <summary>Fastest a drop may move at the start of a step (units/s): quick enough to look like
+    /// falling water, slow enough that in one step it cannot pass through the drawn line or a thin wall.</summary>
+    public const float MaxParticleSpeed = 5f;
     const float ParticleMass = 0.05f;
     const float ParticleDrag = 0.1f;
     const float FillSpacing = 1.9f;

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Trickleon.Game;
+using Trickleon.Platform;
+
+namespace Trickleon.Tests.Content;
+
+public class LevelFileTests : IDisposable
+{
+    readonly TempFolder content = new();
+
+    public LevelFileTests() => Directory.CreateDirectory(Path.Combine(content.Path, "levels", "templates"));
+
+    public void Dispose() => content.Dispose();
+
+    void Write(string relative, string json) => File.WriteAllText(Path.Combine(content.Path, "levels", relative), json);
+
+    GameObject Load(string name) => new ObjectFileLoader(content.Path).Load(ObjectFileLoader.LevelPrefix + name);
+
+    public static TheoryData<string> ShippedLevels => [.. new ObjectFileLoader(ContentFolder.Locate()).LevelPaths()];
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_level_the_game_ships_loads_and_has_its_rules(string path)
+    {
+        using var log = new LogRecorder();
+        var scene = new Scene();
+        scene.Resources.AddLoader(new ObjectFileLoader(ContentFolder.Locate()));
+
+        var level = scene.Resources.Load(path);
+
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.NotNull(level!.GetComponent<Level>());
+    }
+
+    [Fact]
+    public void Templates_references_and_values_come_through()
+    {
+        Write("templates/cup.json", """
+            { "name": "Cup", "layer": "Obstacle", "tag": "Ground",
+              "components": [ { "type": "BoxCollider2D", "size": [1, 0.2] } ],
+              "children": [ { "id": "inside", "name": "Inside", "position": [0, 0.5],
+                              "components": [ { "type": "BoxCollider2D", "size": [0.8, 0.8], "isTrigger": true } ] } ] }
+            """);
+        Write("Level9.json", """
+            {
+              // comments are welcome in level files
+              "name": "Level9",
+              "templates": { "spout": { "name": "Spout", "components": [ { "type": "WaterSpawner", "rate": 10 } ] } },
+              "components": [ { "type": "Level", "levelText": "Fill the cup", "water": ["#left", "#right"], "waterColor": "#336699" } ],
+              "children": [
+                { "template": "cup", "id": "cup", "position": [1, -2], "angle": 10,
+                  "components": [ { "type": "BoxCollider2D", "size": [2, 0.3] } ] },
+                { "template": "spout", "id": "left", "position": [-1, 3], "components": [ { "type": "WaterSpawner", "particleCount": 40, "emissionKind": "FillerCollider" } ] },
+                { "template": "spout", "id": "right", "active": false },
+                { "name": "Looks", "scale": 2, "components": [
+                    { "type": "ShapeRenderer", "shape": "Polygon", "points": [[0, 0], [1, 0], [0, 1]], "fill": [1, 0.5, 0], "sortingOrder": -3 },
+                    { "type": "SpriteRenderer", "sprite": { "path": "garden/pot.svg", "size": [1.6, 1.5], "pivot": [0.5, 0] } },
+                    { "type": "Line", "hitLayer": ["Obstacle", "Prop"], "lineRenderer": "#looks-line" } ],
+                  "children": [ { "id": "looks-line", "components": [ { "type": "LineRenderer" } ] } ] }
+              ]
+            }
+            """);
+
+        var root = Load("Level9");
+
+        var level = root.GetComponent<Level>()!;
+        Assert.Equal("Fill the cup", level.levelText);
+        Assert.Equal(Color.FromBytes(0x33, 0x66, 0x99), level.waterColor);
+        var cup = root.transform.GetChild(0).gameObject;
+        Assert.Equal(("Cup", Layers.Obstacle, "Ground", 10f), (cup.name, cup.layer, cup.tag, cup.transform.localAngle));
+        Assert.Equal(new Vector2(2, 0.3f), cup.GetComponent<BoxCollider2D>()!.size);
+        Assert.True(cup.transform.GetChild(0).gameObject.GetComponent<BoxCollider2D>()!.isTrigger);
+        var left = level.water[0];
+        Assert.Equal((40, 10f, WaterSpawner.EmissionKind.FillerCollider), (left.particleCount, left.rate, left.emissionKind));
+        Assert.Equal(new Vector3(-1, 3, 0), left.transform.localPosition);
+        Assert.False(level.water[1].gameObject.activeSelf);
+        var looks = root.transform.GetChild(3).gameObject;
+        Assert.Equal(new Vector3(2, 2, 2), looks.transform.localScale);
+        var shape = looks.GetComponent<ShapeRenderer>()!;
+        Assert.Equal((ShapeRenderer.Kind.Polygon, 3, -3), (shape.shape, shape.points.Count, shape.sortingOrder));
+        Assert.Equal(new Vector2(0.5f, 0), looks.GetComponent<SpriteRenderer>()!.sprite!.pivot);
+        var line = looks.GetComponent<Line>()!;
+        Assert.Equal(Layers.GetMask("Obstacle", "Prop"), line.hitLayer);
+        Assert.Same(looks.transform.GetChild(0).gameObject.GetComponent<LineRenderer>(), line.lineRenderer);
+    }
+
+    [Fact]
+    public void Ids_inside_a_template_belong_to_each_copy_and_are_reached_through_the_copy_s_id()
+    {
+        Write("templates/jar.json", """
+            { "name": "Jar", "components": [ { "type": "Level", "water": ["#tap"] } ],
+              "children": [ { "id": "tap", "name": "Tap", "components": [ { "type": "WaterSpawner" } ] } ] }
+            """);
+        Write("Twins.json", """
+            { "name": "Twins", "components": [ { "type": "Level", "water": ["#a.tap", "#b.tap"] } ],
+              "children": [ { "template": "jar", "id": "a" }, { "template": "jar", "id": "b" } ] }
+            """);
+
+        var root = Load("Twins");
+
+        var a = root.transform.GetChild(0).gameObject;
+        var b = root.transform.GetChild(1).gameObject;
+        Assert.Same(a.transform.GetChild(0).gameObject.GetComponent<WaterSpawner>(), a.GetComponent<Level>()!.water[0]);
+        Assert.Same(b.transform.GetChild(0).gameObject.GetComponent<WaterSpawner>(), b.GetComponent<Level>()!.water[0]);
+        Assert.Equal([a.GetComponent<Level>()!.water[0], b.GetComponent<Level>()!.water[0]], root.GetComponent<Level>()!.water);
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "L", "components": [ { "type": "Levle" } ] }""", "L", "Levle", "no such component")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "Level", "levelTxt": "x" } ] }""", "L", "Level.levelTxt", "no such field")]
+    [InlineData("""{ "name": "L", "children": [ { "name": "Pot", "components": [ { "type": "Level", "lineLengthDistance": "far" } ] } ] }""", "L/Pot", "Level.lineLengthDistance", "expected a number")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "Level", "water": ["#nowhere"] } ] }""", "L", "Level.water[0]", "nothing has the id 'nowhere'")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "WaterSpawner", "emissionKind": "Hose" } ] }""", "L", "WaterSpawner.emissionKind", "expected one of")]
+    [InlineData("""{ "name": "L", "layer": "Lava" }""", "L", "layer", "no layer called 'Lava'")]
+    [InlineData("""{ "name": "L", "positon": [0, 0] }""", "L", "positon", "not a property")]
+    [InlineData("""{ "name": "L", "children": [ { "template": "nothing" } ] }""", "L/nothing", "template", "no template called")]
+    [InlineData("""{ "name": "L", "children": [ { "id": "x" }, { "id": "x" } ] }""", "L/x", "id", "used twice")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "Line", "lineRenderer": "#me" } ], "id": "me" }""", "L", "Line.lineRenderer", "'L' has no LineRenderer")]
+    [InlineData("""{ "name": "L", "position": [1] }""", "L", "position", "expected 2 to 3 numbers")]
+    [InlineData("""{ "name": "L", """, null, null, "not valid JSON")]
+    public void Broken_files_are_refused_with_the_file_the_object_and_the_field(string json, string? objectPath, string? field, string problem)
+    {
+        Write("Broken.json", json);
+
+        var error = Assert.Throws<ContentException>(() => Load("Broken"));
+
+        Assert.Equal("content/levels/Broken.json", error.File);
+        Assert.Equal(objectPath, error.ObjectPath);
+        Assert.Equal(field, error.Field);
+        Assert.Contains(problem, error.Message);
+        Assert.StartsWith("content/levels/Broken.json", error.Message);
+    }
+
+    [Fact]
+    public void A_missing_or_broken_level_logs_one_line_and_loads_nothing()
+    {
+        Write("Broken.json", """{ "name": "L", "components": [ { "type": "Nope" } ] }""");
+        var scene = new Scene();
+        scene.Resources.AddLoader(new ObjectFileLoader(content.Path));
+        using var log = new LogRecorder();
+
+        Assert.Null(scene.Resources.Load("Levels/Broken"));
+        Assert.Null(scene.Resources.Load("Levels/Missing"));
+        Assert.Null(scene.Resources.Load("Sounds/rain"));
+
+        Assert.Equal(3, log.Messages(LogLevel.Error).Count());
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("content/levels/Broken.json: L: Nope: no such component"));
+    }
+}
