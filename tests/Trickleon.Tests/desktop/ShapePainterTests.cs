@@ -40,9 +40,15 @@ public class ShapePainterTests
         }
 
         public (int Width, int Height) Size => (bitmap.Width, bitmap.Height);
+        public ShapePainter.Layout Layout => layout;
 
-        public SKColor At(float x, float y) =>
-            bitmap.GetPixel((int)MathF.Floor(layout.OriginX + x * PixelsPerUnit * scaleX), (int)MathF.Floor(layout.OriginY - y * PixelsPerUnit));
+        public SKColor At(float x, float y)
+        {
+            var column = (int)MathF.Floor(layout.OriginX + x * PixelsPerUnit * scaleX);
+            var row = (int)MathF.Floor(layout.OriginY - y * PixelsPerUnit);
+            Assert.True(column >= 0 && column < bitmap.Width && row >= 0 && row < bitmap.Height, $"({x}, {y}) is outside the painted picture");
+            return bitmap.GetPixel(column, row);
+        }
 
         public void Dispose() => bitmap.Dispose();
     }
@@ -65,8 +71,8 @@ public class ShapePainterTests
         Near(Edge, box.At(0.95f, 0), "just inside the right edge");
         Near(Fill, box.At(0.85f, 0), "inside the outline");
         Near(Edge, box.At(0, -0.46f), "just inside the bottom edge");
-        Empty(box.At(1.03f, 0), "beyond the right edge");
-        Empty(box.At(0, 0.53f), "above the top");
+        Empty(box.At(1.015f, 0), "in the margin beyond the right edge");
+        Empty(box.At(0, 0.515f), "in the margin above the top");
         // A 2 x 1 box at 100 pixels a unit, with its margin on each side.
         Assert.Equal((200 + 2 * ShapePainter.MarginPixels, 100 + 2 * ShapePainter.MarginPixels), box.Size);
     }
@@ -109,7 +115,9 @@ public class ShapePainterTests
         using var mirrored = new Painted(wedge, scaleX: -1f);
         Near(Fill, plain.At(0.8f, 0.3f), "plain wedge");
         Near(Fill, mirrored.At(0.8f, 0.3f), "mirrored wedge, read through the mirror");
-        Empty(mirrored.At(-0.8f, 0.3f), "mirrored wedge read without the mirror");
+        // The plain wedge lies right of its origin, the mirrored one left of it.
+        Assert.Equal(ShapePainter.MarginPixels, plain.Layout.OriginX);
+        Assert.Equal(mirrored.Size.Width - ShapePainter.MarginPixels, mirrored.Layout.OriginX);
     }
 
     [Fact]
