@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Trickleon.Desktop.Drawing.Ui;
 using Trickleon.Desktop.Drawing.Water;
 using Trickleon.Desktop.Window;
 using Trickleon.Platform;
@@ -13,6 +14,9 @@ public sealed class SceneRendering : IDisposable
     readonly GraphicsDevice device;
     readonly Texture2D whitePixel;
     readonly SvgArt art;
+    readonly ArtTextures pictures;
+    readonly PaintedShapes shapes;
+    readonly DrawContext context;
     readonly GameFont font = new();
     readonly MeshDrawer meshes;
     readonly MetaballWater metaballs;
@@ -30,13 +34,19 @@ public sealed class SceneRendering : IDisposable
         bars = new LetterboxBars(device);
 
         var budget = new RasterBudget();
+        pictures = new ArtTextures(art, budget);
+        shapes = new PaintedShapes(budget);
         Drawers = new DrawerRegistry();
-        Drawers.Add<SpriteRenderer>(new SpriteDrawer(art, budget));
-        Drawers.Add<ShapeRenderer>(new ShapeDrawer(budget));
+        Drawers.Add<SpriteRenderer>(new SpriteDrawer(pictures));
+        Drawers.Add<ParticleEffect>(new ParticleDrawer(pictures));
+        Drawers.Add<ShapeRenderer>(new ShapeDrawer(shapes));
         Drawers.Add<LineRenderer>(new LineDrawer(meshes));
-        Drawers.Add<TextRenderer>(new TextDrawer(font));
+        var text = new TextPainter(font);
+        Drawers.Add<TextRenderer>(new TextDrawer(text));
         Drawers.Add<WaterSpawner>(new WaterDrawer(metaballs));
-        scene = new SceneDrawer(new DrawContext(device), Drawers, budget, whitePixel);
+        context = new DrawContext(device);
+        var canvases = new CanvasDrawer(new ImageDrawer(pictures, shapes), new LabelDrawer(text));
+        scene = new SceneDrawer(context, Drawers, canvases, budget, whitePixel);
     }
 
     /// <summary>Where drawers for further kinds of renderer are added.</summary>
@@ -49,11 +59,15 @@ public sealed class SceneRendering : IDisposable
         device.Clear(ClearOptions.Target | ClearOptions.Stencil, LetterboxBars.ClearColor.ToVector4(), 0f, 0);
         scene.Draw(world, area.Viewport);
         bars.Draw(device, area.WindowSize, area.Box);
+        pictures.EndFrame(context);
+        shapes.EndFrame(context);
     }
 
     public void Dispose()
     {
         Drawers.Dispose();
+        pictures.Dispose();
+        shapes.Dispose();
         bars.Dispose();
         metaballs.Dispose();
         meshes.Dispose();

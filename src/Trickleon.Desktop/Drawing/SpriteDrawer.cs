@@ -10,12 +10,8 @@ namespace Trickleon.Desktop.Drawing;
 /// (so it stays sharp at any window size), around its pivot, turned, scaled and flipped with its
 /// object, tinted by the renderer's colour.
 /// </summary>
-public sealed class SpriteDrawer(SvgArt art, RasterBudget budget) : IRendererDrawer, IDisposable
+public sealed class SpriteDrawer(ArtTextures art) : IRendererDrawer
 {
-    readonly TextureCache<(string path, int width, int height)> textures = new();
-    /// <summary>The last size painted of each picture: stretched in while a new size waits for the budget.</summary>
-    readonly Dictionary<string, Texture2D> latest = [];
-
     public void Draw(Renderer renderer, DrawContext context)
     {
         var spriteRenderer = (SpriteRenderer)renderer;
@@ -25,7 +21,7 @@ public sealed class SpriteDrawer(SvgArt art, RasterBudget budget) : IRendererDra
         var view = context.View;
         var wanted = new Xna.Vector2(MathF.Abs(sprite.size.X * scale.X), MathF.Abs(sprite.size.Y * scale.Y)) * view.PixelsPerUnit;
         if (wanted.X < 0.5f || wanted.Y < 0.5f) return;
-        if (Texture(context, sprite.path, (int)MathF.Round(wanted.X), (int)MathF.Round(wanted.Y)) is not { } texture) return;
+        if (art.Get(context, sprite.path, (int)MathF.Round(wanted.X), (int)MathF.Round(wanted.Y)) is not { } texture) return;
 
         var flipX = spriteRenderer.flipX ^ (sprite.size.X * scale.X < 0);
         var flipY = spriteRenderer.flipY ^ (sprite.size.Y * scale.Y < 0);
@@ -40,34 +36,4 @@ public sealed class SpriteDrawer(SvgArt art, RasterBudget budget) : IRendererDra
 
         context.Sprites().Draw(texture, position, null, Colors.Premultiplied(spriteRenderer.color), rotation, origin, stretch, effects, 0f);
     }
-
-    Texture2D? Texture(DrawContext context, string path, int width, int height)
-    {
-        var key = (path, width, height);
-        if (textures.TryGet(key, context.Frame, out var cached)) return cached;
-        if (!budget.MayRasterise) return latest.GetValueOrDefault(path);
-        if (art.Picture(path) is not { } picture)
-        {
-            textures.Add(key, null, context.Frame);
-            return null;
-        }
-        var texture = Paint(context.Device, picture, width, height);
-        textures.Add(key, texture, context.Frame);
-        latest[path] = texture;
-        return texture;
-    }
-
-    // Kept apart from the lookup so the closures are only made when something is painted.
-    Texture2D Paint(GraphicsDevice device, SkiaSharp.SKPicture picture, int width, int height) =>
-        budget.Spend(() => SkiaTextures.Paint(device, width, height, canvas => SvgArt.PaintStretched(canvas, picture, width, height)));
-
-    public void EndFrame(DrawContext context)
-    {
-        textures.Sweep(context.Frame);
-        // A picture the cache let go must not be stretched in later.
-        foreach (var (path, texture) in latest)
-            if (texture.IsDisposed) latest.Remove(path);
-    }
-
-    public void Dispose() => textures.Dispose();
 }

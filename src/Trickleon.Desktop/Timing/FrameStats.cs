@@ -7,7 +7,8 @@ namespace Trickleon.Desktop.Timing;
 /// Measures whether the window holds its frame rate: the time between frames, the CPU time of
 /// each update and draw, and what the draw path allocates. The first second is left out, since it
 /// is spent loading and compiling. <see cref="Summary"/> is one line a script can read; more
-/// updates than drawn frames means the loop dropped draws to keep game time on schedule.
+/// updates than drawn frames (both counted after that first second) means the loop dropped draws
+/// to keep game time on schedule.
 /// </summary>
 public sealed class FrameStats
 {
@@ -32,7 +33,7 @@ public sealed class FrameStats
     public void BeginUpdate()
     {
         updateStart = clock.ElapsedTicks;
-        updates++;
+        if (frames >= WarmUpFrames) updates++;
     }
 
     public void EndUpdate()

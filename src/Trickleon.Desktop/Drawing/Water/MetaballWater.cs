@@ -91,8 +91,10 @@ public sealed class MetaballWater : IDisposable
     void Cut(ThresholdPass pass, Texture2D field, CellCover cells, Vector3 colour, Point area)
     {
         batch.Begin(SpriteSortMode.Deferred, pass.Blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, pass.For(colour, area.X, area.Y));
-        foreach (var (x, y, width, height) in cells.Rectangles)
+        var rectangles = cells.Rectangles;
+        for (var i = 0; i < rectangles.Count; i++)
         {
+            var (x, y, width, height) = rectangles[i];
             var source = new Rectangle((int)(x * FieldScale), (int)(y * FieldScale), (int)MathF.Ceiling(width * FieldScale), (int)MathF.Ceiling(height * FieldScale));
             batch.Draw(field, new Vector2(x, y), source, Color.White, 0f, Vector2.Zero, 1f / FieldScale, SpriteEffects.None, 0f);
         }

@@ -44,8 +44,10 @@ public sealed class WaterDrawer(MetaballWater metaballs) : IRendererDrawer, IDis
         }
         body.DropRadius = MathF.Max(body.DropRadius, spawner.particleRadius * context.View.PixelsPerUnit);
         body.Opacity = MathF.Max(body.Opacity, spawner.fillColor.a * spawner.color.a);
-        foreach (var particle in spawner.Particles)
+        var particles = spawner.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var particle = particles[i];
             if (!particle.activeInHierarchy) continue;
             var p = particle.transform.position;
             body.Centres.Add(context.View.ToPixels(new System.Numerics.Vector2(p.X, p.Y)));
@@ -93,8 +95,10 @@ public sealed class WaterDrawer(MetaballWater metaballs) : IRendererDrawer, IDis
         }
         var batch = context.Sprites();
         var tint = Color.White * body.Opacity;
-        foreach (var (x, y, width, height) in body.Cells.Rectangles)
+        var rectangles = body.Cells.Rectangles;
+        for (var i = 0; i < rectangles.Count; i++)
         {
+            var (x, y, width, height) = rectangles[i];
             var cell = new Rectangle(x, y, width, height);
             batch.Draw(body.Liquid, cell, cell, tint);
         }
