@@ -24,7 +24,7 @@ public sealed class PaintedShapes(RasterBudget budget) : IDisposable
     readonly List<Component> forgotten = [];
 
     /// <summary>The owner's picture, up to date if the budget allows; null while there is none.</summary>
-    public Painted? Get(DrawContext context, Component owner, in ShapeSpec shape, float pixelsX, float pixelsY)
+    public Painted? Get(DrawContext context, Component owner, in PlainShape shape, float pixelsX, float pixelsY)
     {
         var signature = shape.Signature(pixelsX, pixelsY);
         if (!painted.TryGetValue(owner, out var entry)) painted[owner] = entry = new Painted { Signature = ~signature };
@@ -33,7 +33,7 @@ public sealed class PaintedShapes(RasterBudget budget) : IDisposable
         return entry.Texture is null ? null : entry;
     }
 
-    void Repaint(DrawContext context, ShapeSpec shape, Painted entry, int signature, float pixelsX, float pixelsY)
+    void Repaint(DrawContext context, PlainShape shape, Painted entry, int signature, float pixelsX, float pixelsY)
     {
         entry.Signature = signature;
         entry.Texture?.Dispose();

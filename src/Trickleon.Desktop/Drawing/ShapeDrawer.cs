@@ -18,7 +18,7 @@ public sealed class ShapeDrawer(PaintedShapes shapes) : IRendererDrawer
         var scale = t.lossyScale;
         var pixelsX = scale.X * context.View.PixelsPerUnit;
         var pixelsY = scale.Y * context.View.PixelsPerUnit;
-        if (shapes.Get(context, shape, ShapeSpec.Of(shape), pixelsX, pixelsY) is not { } painted) return;
+        if (shapes.Get(context, shape, PlainShape.Of(shape), pixelsX, pixelsY) is not { } painted) return;
 
         var stretch = new Xna.Vector2(pixelsX / painted.PixelsX, pixelsY / painted.PixelsY);
         var origin = new Xna.Vector2(painted.Layout.OriginX, painted.Layout.OriginY);

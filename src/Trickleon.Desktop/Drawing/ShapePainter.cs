@@ -4,7 +4,7 @@ using Trickleon.Platform;
 namespace Trickleon.Desktop.Drawing;
 
 /// <summary>
-/// Paints a <see cref="ShapeSpec"/> with SkiaSharp at a given number of pixels per object
+/// Paints a <see cref="PlainShape"/> with SkiaSharp at a given number of pixels per object
 /// unit: the fill, and the outline laid inside the edge so what you see is exactly what collides.
 /// Skia's antialiasing gives the soft edges; the picture has a margin so turning it stays smooth.
 /// </summary>
@@ -17,7 +17,7 @@ public static class ShapePainter
     public readonly record struct Layout(int Width, int Height, float OriginX, float OriginY);
 
     /// <summary>The outline of the shape in pixels (y down), or null when there is nothing to paint.</summary>
-    public static SKPath? Outline(in ShapeSpec shape, float pixelsX, float pixelsY)
+    public static SKPath? Outline(in PlainShape shape, float pixelsX, float pixelsY)
     {
         using var path = new SKPathBuilder();
         var o = shape.Offset;
@@ -57,7 +57,7 @@ public static class ShapePainter
     }
 
     /// <summary>Paints the shape with the object's origin at the layout's origin.</summary>
-    public static void Paint(SKCanvas canvas, ShapeSpec shape, SKPath outline, Layout layout, float outlinePixels)
+    public static void Paint(SKCanvas canvas, PlainShape shape, SKPath outline, Layout layout, float outlinePixels)
     {
         canvas.Translate(layout.OriginX, layout.OriginY);
         using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };

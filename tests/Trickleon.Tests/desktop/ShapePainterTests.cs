@@ -32,11 +32,11 @@ public class ShapePainterTests
         public Painted(ShapeRenderer shape, float scaleX = 1f)
         {
             this.scaleX = scaleX;
-            using var outline = ShapePainter.Outline(ShapeSpec.Of(shape), PixelsPerUnit * scaleX, PixelsPerUnit) ?? throw new InvalidOperationException("nothing to paint");
+            using var outline = ShapePainter.Outline(PlainShape.Of(shape), PixelsPerUnit * scaleX, PixelsPerUnit) ?? throw new InvalidOperationException("nothing to paint");
             layout = ShapePainter.Measure(outline);
             var l = layout;
             var width = shape.outlineWidth * PixelsPerUnit;
-            bitmap = SkiaTextures.PaintBitmap(l.Width, l.Height, canvas => ShapePainter.Paint(canvas, ShapeSpec.Of(shape), outline, l, width));
+            bitmap = SkiaTextures.PaintBitmap(l.Width, l.Height, canvas => ShapePainter.Paint(canvas, PlainShape.Of(shape), outline, l, width));
         }
 
         public (int Width, int Height) Size => (bitmap.Width, bitmap.Height);
@@ -123,8 +123,8 @@ public class ShapePainterTests
     [Fact]
     public void Nothing_is_painted_for_a_shape_with_no_area()
     {
-        Assert.Null(ShapePainter.Outline(ShapeSpec.Of(Shape(ShapeRenderer.Kind.Box, s => s.size = Vector2.Zero)), PixelsPerUnit, PixelsPerUnit));
-        Assert.Null(ShapePainter.Outline(ShapeSpec.Of(Shape(ShapeRenderer.Kind.Circle, s => s.radius = 0f)), PixelsPerUnit, PixelsPerUnit));
-        Assert.Null(ShapePainter.Outline(ShapeSpec.Of(Shape(ShapeRenderer.Kind.Polygon, s => s.points = [Vector2.Zero, Vector2.One])), PixelsPerUnit, PixelsPerUnit));
+        Assert.Null(ShapePainter.Outline(PlainShape.Of(Shape(ShapeRenderer.Kind.Box, s => s.size = Vector2.Zero)), PixelsPerUnit, PixelsPerUnit));
+        Assert.Null(ShapePainter.Outline(PlainShape.Of(Shape(ShapeRenderer.Kind.Circle, s => s.radius = 0f)), PixelsPerUnit, PixelsPerUnit));
+        Assert.Null(ShapePainter.Outline(PlainShape.Of(Shape(ShapeRenderer.Kind.Polygon, s => s.points = [Vector2.Zero, Vector2.One])), PixelsPerUnit, PixelsPerUnit));
     }
 }

@@ -77,9 +77,9 @@ public sealed class ImageDrawer(ArtTextures art, PaintedShapes panels)
     {
         // The panel's colours are painted in; what changes often (fades, a button's press tint)
         // is applied when drawing, so it costs no repaint.
-        var spec = ShapeSpec.Panel(new(box.Rect.width, box.Rect.height), image.cornerRadius,
+        var panel = PlainShape.Panel(new(box.Rect.width, box.Rect.height), image.cornerRadius,
             image.color.WithAlpha(1f), image.outlineColor, image.outlineWidth);
-        if (panels.Get(context, image, spec, box.PixelsX, box.PixelsY) is not { } painted) return;
+        if (panels.Get(context, image, panel, box.PixelsX, box.PixelsY) is not { } painted) return;
         var tint = new Trickleon.Platform.Color(image.tint.r, image.tint.g, image.tint.b, image.EffectiveColor.a);
         var centre = box.ToPixels(box.Rect.center);
         var origin = new Xna.Vector2(painted.Layout.OriginX, painted.Layout.OriginY);

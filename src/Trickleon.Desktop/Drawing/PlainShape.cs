@@ -7,15 +7,15 @@ namespace Trickleon.Desktop.Drawing;
 /// A plain shape to paint, in its owner's units: what a <see cref="ShapeRenderer"/> describes in
 /// the world and what a user-interface panel describes in canvas units.
 /// </summary>
-public readonly record struct ShapeSpec(
+public readonly record struct PlainShape(
     ShapeRenderer.Kind Kind, Vector2 Size, float Radius, float CornerRadius, Vector2 Offset,
     IReadOnlyList<Vector2> Points, Color Fill, Color Outline, float OutlineWidth)
 {
-    public static ShapeSpec Of(ShapeRenderer s) =>
+    public static PlainShape Of(ShapeRenderer s) =>
         new(s.shape, s.size, s.radius, s.cornerRadius, s.offset, s.points, s.fill, s.outline, s.outlineWidth);
 
     /// <summary>A rounded panel of the given size around its centre.</summary>
-    public static ShapeSpec Panel(Vector2 size, float cornerRadius, Color fill, Color outline, float outlineWidth) =>
+    public static PlainShape Panel(Vector2 size, float cornerRadius, Color fill, Color outline, float outlineWidth) =>
         new(ShapeRenderer.Kind.Box, size, 0f, cornerRadius, Vector2.Zero, [], fill, outline, outlineWidth);
 
     /// <summary>Everything the painted picture depends on, with the scale rounded to what a pixel can show.</summary>
