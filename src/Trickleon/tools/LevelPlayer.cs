@@ -1,8 +1,6 @@
 using System.Numerics;
 using Trickleon.Game;
 using Trickleon.Platform;
-using Trickleon.Runtime;
-using Trickleon.Services;
 
 namespace Trickleon.Tools;
 
@@ -23,9 +21,6 @@ public sealed class LevelPlayer
     {
         Prefs.Store = new MemoryKeyValueStore();
         controller = GameScene.Build(host.Scene, contentRoot);
-        var services = new GameObject("Services");
-        services.AddComponent<Bridge>();
-        host.Scene.Add(services);
         host.Frame();
         controller.LoadLevel(level);
         host.Frame();
