@@ -9,7 +9,7 @@ namespace Trickleon.Tools;
 /// stroke, moves along it over <see cref="DrawSeconds"/>, lifts, and the game runs until the
 /// level decides (or gives up long after the level's own decision time).
 /// </summary>
-public sealed class LevelPlayer
+public sealed class LevelPlayer : IDisposable
 {
     public const float DrawSeconds = 3f;
     const float GiveUpAfterDecisionSeconds = 12f;
@@ -28,6 +28,8 @@ public sealed class LevelPlayer
     }
 
     public Level Level => controller.currentLevel!;
+
+    public void Dispose() => host.Dispose();
 
     /// <summary>The hint's way points in world units.</summary>
     public IReadOnlyList<Vector2> HintStroke() =>

@@ -17,15 +17,22 @@ public static class LevelVerifier
 
     public static LevelReport Verify(string contentRoot, int level)
     {
-        var hint = new LevelPlayer(contentRoot, level).HintStroke();
+        IReadOnlyList<Vector2> hint;
+        using (var first = new LevelPlayer(contentRoot, level)) hint = first.HintStroke();
         if (hint.Count < 2) return LevelReport.Broken(level, "the hint has fewer than two way points");
         var decoy = ReadDecoy(contentRoot, level);
         if (decoy.Count < 2) return LevelReport.Broken(level, "the level file has no \"decoy\" stroke of at least two points");
 
-        var hintOutcome = new LevelPlayer(contentRoot, level).Play(hint);
-        var decoyOutcome = new LevelPlayer(contentRoot, level).Play(decoy);
-        var shifted = Shifts.Select(s => new LevelPlayer(contentRoot, level).Play([.. hint.Select(p => p + s)])).ToArray();
+        var hintOutcome = PlayOnce(contentRoot, level, hint);
+        var decoyOutcome = PlayOnce(contentRoot, level, decoy);
+        var shifted = Shifts.Select(s => PlayOnce(contentRoot, level, [.. hint.Select(p => p + s)])).ToArray();
         return new LevelReport(level, hintOutcome, decoyOutcome, shifted, null);
+    }
+
+    static StrokeOutcome PlayOnce(string contentRoot, int level, IReadOnlyList<Vector2> stroke)
+    {
+        using var player = new LevelPlayer(contentRoot, level);
+        return player.Play(stroke);
     }
 
     /// <summary>The decoy stroke written in the level file under <c>"decoy"</c>, world units.</summary>
