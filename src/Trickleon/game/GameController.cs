@@ -47,6 +47,11 @@ public sealed partial class GameController : Component, IUpdatable
         currentLevelID = SectionSettings.CurrentLevel;
     }
 
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected internal override void Start()
     {
         var aspect = CurrentScreenAspect();

@@ -75,6 +75,11 @@ public sealed class SoundManager : Component
         musicEnable = SectionSettings.MusicEnable;
     }
 
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected internal override void Start()
     {
         volSound = 1f;

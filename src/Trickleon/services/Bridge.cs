@@ -24,6 +24,11 @@ public sealed class Bridge : Component, IUpdatable
         instance = this;
     }
 
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     public void Update() => ExecuteOnMainThread.RunAll();
 
     public void ShowInterstitial() => Log.Info("ShowInterstitial");

@@ -34,6 +34,11 @@ public sealed class UIController : Component
         scene.Screen.targetFrameRate = 60;
     }
 
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected internal override void Start()
     {
         var game = GameController.instance!;

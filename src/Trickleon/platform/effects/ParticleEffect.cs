@@ -29,6 +29,7 @@ public sealed class ParticleEffect : Renderer, IUpdatable
     /// <summary>Seconds it emits for; it keeps emitting for ever when <see cref="loop"/> is set.</summary>
     public float duration = 1f;
     public bool loop;
+    /// <summary>Start playing every time the object is enabled.</summary>
     public bool playOnAwake;
     /// <summary>Width of the emitter line along the object's x axis, units.</summary>
     public float width;
@@ -54,8 +55,9 @@ public sealed class ParticleEffect : Renderer, IUpdatable
     public bool isPlaying { get; private set; }
     public IReadOnlyList<Particle> Particles => particles;
 
-    protected internal override void Start()
+    protected internal override void OnEnable()
     {
+        base.OnEnable();
         if (playOnAwake) Play();
     }
 

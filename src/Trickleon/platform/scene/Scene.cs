@@ -95,6 +95,14 @@ public sealed class Scene
         if (!component.IsDestroyed && !componentsToDestroy.Contains(component)) componentsToDestroy.Add(component);
     }
 
+    /// <summary>Destroys everything in the scene now, running every OnDestroy, as closing the game does.</summary>
+    public void Unload()
+    {
+        FlushDestroyed();
+        foreach (var root in roots.ToArray()) DestroyNow(root);
+        FlushDestroyed();
+    }
+
     /// <summary>Destroys now instead of at the end of the frame.</summary>
     public void DestroyImmediate(GameObject obj) => DestroyNow(obj);
 
