@@ -1,4 +1,6 @@
 using Trickleon.Desktop;
+using Trickleon.Desktop.Tools;
+using Trickleon.Game;
 using Trickleon.Platform;
 
 ConsoleLog.Attach();
@@ -12,10 +14,12 @@ if (options.Help)
     Console.Out.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (options.Command is { } command)
+switch (options.Command)
 {
-    Console.Error.WriteLine($"'{command}' is not part of this build yet. {CommandLine.Usage}");
-    return 2;
+    case "bench":
+        return BenchCommand.Run();
+    case "verify-levels":
+        return VerifyLevelsCommand.Run(options.CommandArguments);
 }
 if (StartupFailure.MissingDisplay() is { } noDisplay)
 {
@@ -38,6 +42,8 @@ catch (DirectoryNotFoundException e)
 }
 
 var loop = new FrameLoop(new Scene());
+GameScene.BuildGame(loop.Scene, content, _ => null);
+if (options.Level is { } level) LaunchLevel.Add(loop.Scene, level);
 TrickleonGame? game = null;
 try
 {

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Trickleon.Desktop.Audio;
 using Trickleon.Desktop.Drawing;
 using Trickleon.Desktop.Input;
 using Trickleon.Desktop.Timing;
@@ -26,6 +27,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     readonly KeyPump keys;
     readonly PointerPump pointer;
     SceneRendering? rendering;
+    AudioOutput? audio;
 
     public TrickleonGame(CommandLine options, FrameLoop loop, string contentFolder)
     {
@@ -53,6 +55,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         rendering = new SceneRendering(GraphicsDevice, Path.Combine(contentFolder, "art"));
+        audio = AudioOutput.Open(loop.Scene.Audio);
         area.Refresh();
         Started = true;
     }
@@ -68,6 +71,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         area.Refresh();
         pointer.Pump(area.Box, IsActive);
         loop.Update((float)gameTime.ElapsedGameTime.TotalSeconds);
+        audio?.Pump();
         Stats?.EndUpdate();
         base.Update(gameTime);
     }
@@ -85,7 +89,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     /// <summary>The scripted endings: a screenshot after a while, or just a measured run.</summary>
     void CloseWhenDone()
     {
-        var seconds = loop.Scene.Time.unscaledTime;
+        var seconds = loop.Scene.Time.time;
         if (options.ScreenshotPath is { } path && seconds >= options.ScreenshotAfterSeconds)
         {
             if (!Screenshot.Save(GraphicsDevice, area.Box, path)) ExitCode = 1;
@@ -100,6 +104,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         rendering?.Dispose();
+        audio?.Dispose();
         base.UnloadContent();
     }
 }

@@ -95,6 +95,17 @@ public sealed partial class GameController : Component, IUpdatable
         Services?.SendEventLoadLevel(currentLevelID);
     }
 
+    /// <summary>Plays a level that has a name instead of a number, such as the sandbox.</summary>
+    public void LoadNamedLevel(string name)
+    {
+        if (!LoadLevelResource(ObjectFileLoader.LevelPrefix + name)) return;
+        if (Screens?.gamePlay is { } hud)
+        {
+            hud.levelName!.text = name;
+            hud.textLevel!.text = currentLevel?.levelText ?? "";
+        }
+    }
+
     /// <summary>Replaces the running level with a fresh copy of the level at <paramref name="path"/>
     /// and goes into play; false (with the reason in the log) when there is no such level, and then
     /// the game stays out of play.</summary>
