@@ -3,12 +3,12 @@ using Trickleon.Desktop.Tools;
 using Trickleon.Game;
 using Trickleon.Platform;
 
-ConsoleLog.Attach();
 if (CommandLine.Parse(args, out var error) is not { } options)
 {
     Console.Error.WriteLine($"{error}. {CommandLine.Usage}");
     return 2;
 }
+ConsoleLog.Attach(withInformation: options.Command is null);
 if (options.Help)
 {
     Console.Out.WriteLine(CommandLine.Usage);

@@ -101,7 +101,7 @@ public sealed partial class GameController : Component, IUpdatable
         if (!LoadLevelResource(ObjectFileLoader.LevelPrefix + name)) return;
         if (Screens?.gamePlay is { } hud)
         {
-            hud.levelName!.text = name;
+            hud.levelName!.text = currentLevelPrefab!.name;
             hud.textLevel!.text = currentLevel?.levelText ?? "";
         }
     }

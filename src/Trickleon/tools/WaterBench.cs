@@ -31,6 +31,7 @@ public sealed class WaterBench : IDisposable
         controller = GameScene.Build(host.Scene, contentRoot);
         var level = new GameObject("Bench level");
         var rules = level.AddComponent<Level>();
+        rules.checkWinLose = float.MaxValue;
         level.transform.SetParent(controller.levelParent, false);
 
         Wall(level, new Vector2(0, -6f), new Vector2(7.4f, 0.8f));
