@@ -1,16 +1,63 @@
 using Trickleon.Desktop;
+using Trickleon.Desktop.Tools;
+using Trickleon.Game;
 using Trickleon.Platform;
 
-ConsoleLog.Attach();
 if (CommandLine.Parse(args, out var error) is not { } options)
 {
     Console.Error.WriteLine($"{error}. {CommandLine.Usage}");
     return 2;
 }
+ConsoleLog.Attach(withInformation: options.Command is null);
+if (options.Help)
+{
+    Console.Out.WriteLine(CommandLine.Usage);
+    return 0;
+}
+switch (options.Command)
+{
+    case "bench":
+        return BenchCommand.Run();
+    case "verify-levels":
+        return VerifyLevelsCommand.Run(options.CommandArguments);
+}
+if (StartupFailure.MissingDisplay() is { } noDisplay)
+{
+    Console.Error.WriteLine(noDisplay);
+    return 1;
+}
 
 var dataFolder = DataFolder.Resolve(options.DataDir);
 Prefs.Store = StoreOpener.Open(dataFolder.Path);
 
-using var game = new TrickleonGame();
-game.Run();
-return 0;
+string content;
+try
+{
+    content = ContentFolder.Locate();
+}
+catch (DirectoryNotFoundException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+
+var loop = new FrameLoop(new Scene());
+GameScene.BuildGame(loop.Scene, content, _ => null);
+if (options.Level is { } level) LaunchLevel.Add(loop.Scene, level);
+TrickleonGame? game = null;
+try
+{
+    game = new TrickleonGame(options, loop, content);
+    game.Run();
+}
+catch (Exception e) when (game is not { Started: true })
+{
+    Console.Error.WriteLine(StartupFailure.Describe(e));
+    return 1;
+}
+finally
+{
+    game?.Dispose();
+}
+if (game.Stats is { } stats) Console.Out.WriteLine(stats.Summary());
+return game.ExitCode;

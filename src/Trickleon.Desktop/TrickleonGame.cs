@@ -1,43 +1,110 @@
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
+using Trickleon.Desktop.Audio;
+using Trickleon.Desktop.Drawing;
+using Trickleon.Desktop.Input;
+using Trickleon.Desktop.Timing;
+using Trickleon.Desktop.Window;
 using Trickleon.Platform;
 
 namespace Trickleon.Desktop;
 
-/// <summary>The game window: it runs the frame loop at a fixed 60 frames a second.</summary>
+/// <summary>
+/// The game window: it runs the frame loop at a fixed 60 frames a second, feeds it the pointer and
+/// keys, and draws the scene letterboxed in the window. It can also take a screenshot and close,
+/// or close after a while and report its frame times, for scripts.
+/// </summary>
 public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
 {
-    const int DefaultWidth = 540;
-    const int DefaultHeight = 960;
-    static readonly Microsoft.Xna.Framework.Color Sky = new(0x9f, 0xd8, 0xf5);
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    const double FramesPerSecond = 60.0;
 
     readonly GraphicsDeviceManager graphics;
-    readonly FrameLoop loop = new(new Scene());
+    readonly FrameLoop loop;
+    readonly CommandLine options;
+    readonly string contentFolder;
+    readonly GameArea area;
+    readonly KeyPump keys;
+    readonly PointerPump pointer;
+    SceneRendering? rendering;
+    AudioOutput? audio;
 
-    public TrickleonGame()
+    public TrickleonGame(CommandLine options, FrameLoop loop, string contentFolder)
     {
-        graphics = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = DefaultWidth,
-            PreferredBackBufferHeight = DefaultHeight,
-        };
+        this.options = options;
+        this.loop = loop;
+        this.contentFolder = contentFolder;
+        graphics = new GraphicsDeviceManager(this) { PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.Depth24Stencil8 };
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        area = new GameArea(graphics, Window, loop.Scene.Screen, new Point(width, height));
+        keys = new KeyPump(Window, loop.Scene.Input);
+        pointer = new PointerPump(loop.Scene.Input);
         Window.Title = "Trickleon";
-        Window.AllowUserResizing = true;
         IsMouseVisible = true;
         IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
+        Stats = options.FrameStats ? new FrameStats() : null;
+    }
+
+    /// <summary>True once the window and the graphics device are up; a failure before that is
+    /// a machine without a display, after it a fault of ours.</summary>
+    public bool Started { get; private set; }
+    public FrameStats? Stats { get; }
+    public int ExitCode { get; private set; }
+
+    protected override void LoadContent()
+    {
+        rendering = new SceneRendering(GraphicsDevice, Path.Combine(contentFolder, "art"));
+        audio = AudioOutput.Open(loop.Scene.Audio);
+        area.Refresh();
+        Started = true;
     }
 
     protected override void Update(GameTime gameTime)
     {
+        Stats?.BeginUpdate();
+        if (keys.FullScreenAsked)
+        {
+            keys.FullScreenAsked = false;
+            area.ToggleFullScreen();
+        }
+        area.Refresh();
+        pointer.Pump(area.Box, IsActive);
         loop.Update((float)gameTime.ElapsedGameTime.TotalSeconds);
+        audio?.Pump();
+        Stats?.EndUpdate();
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        GraphicsDevice.Clear(Sky);
+        Stats?.BeginDraw();
+        rendering!.Draw(loop.Scene, area);
         base.Draw(gameTime);
         loop.EndFrame();
+        Stats?.EndDraw();
+        CloseWhenDone();
+    }
+
+    /// <summary>The scripted endings: a screenshot after a while, or just a measured run.</summary>
+    void CloseWhenDone()
+    {
+        var seconds = loop.Scene.Time.time;
+        if (options.ScreenshotPath is { } path && seconds >= options.ScreenshotAfterSeconds)
+        {
+            if (!Screenshot.Save(GraphicsDevice, area.Box, path)) ExitCode = 1;
+            Exit();
+        }
+        else if (options.QuitAfterSeconds is { } quitAfter && seconds >= quitAfter)
+        {
+            Exit();
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        rendering?.Dispose();
+        audio?.Dispose();
+        base.UnloadContent();
     }
 }

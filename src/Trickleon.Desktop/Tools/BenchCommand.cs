@@ -13,9 +13,12 @@ public static class BenchCommand
     {
         var content = ContentFolder.Locate();
         // One unmeasured pour first, so that the figures are not the cost of compiling the code.
-        new WaterBench(WarmUpParticles, content).Run();
+        using (var warmUp = new WaterBench(WarmUpParticles, content)) warmUp.Run();
         foreach (var count in ParticleCounts)
-            Console.WriteLine(new WaterBench(count, content).Run());
+        {
+            using var bench = new WaterBench(count, content);
+            Console.WriteLine(bench.Run());
+        }
         return 0;
     }
 }

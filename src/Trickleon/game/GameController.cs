@@ -1,16 +1,25 @@
 using Trickleon.Platform;
+using Trickleon.Props;
+using Trickleon.Runtime;
+using Trickleon.Services;
+using Trickleon.UI;
 
 namespace Trickleon.Game;
 
 /// <summary>
 /// The centre of play: it knows which level is running and whether the game is in play, loads
-/// levels from the game's resources and hands the player's touches to the line.
+/// levels from the game's resources, hands the player's touches to the line, and carries a level's
+/// outcome on to progress, the popups and the reports. Only the first outcome of a level counts.
 /// </summary>
-public sealed class GameController : Component, IUpdatable
+public sealed partial class GameController : Component, IUpdatable
 {
     public enum State { Menu = 0, Play = 1 }
 
     public const string LevelPath = "Levels/Level";
+    const float AutoHintSeconds = 0.25f;
+    const float PopupAfterOutcomeSeconds = 2f;
+    const int LastLevelWithoutAdverts = 3;
+    const int AspectDigits = 2;
 
     public static GameController? instance;
 
@@ -19,10 +28,16 @@ public sealed class GameController : Component, IUpdatable
     public Level? currentLevel;
     public GameObject? currentLevelPrefab;
     public Transform? levelParent;
+    public EffectComplete? effectComplete;
+    public CanvasScaler? canvasScaler;
+    public CanvasScaler? captureCanvasScaler;
     public int currentLevelID;
     public List<LevelData> levels = [];
     public bool unlockAllLevel;
     public bool isMousePressed;
+
+    static UIController? Screens => UIController.instance;
+    static Bridge? Services => Bridge.instance;
 
     protected internal override void Awake()
     {
@@ -30,6 +45,20 @@ public sealed class GameController : Component, IUpdatable
         Input.multiTouchEnabled = false;
         InitLevel();
         currentLevelID = SectionSettings.CurrentLevel;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected internal override void Start()
+    {
+        var aspect = CurrentScreenAspect();
+        if (aspect == 0.56f) return;
+        var match = aspect < 0.56f ? 0f : 1f;
+        if (canvasScaler is not null) canvasScaler.matchWidthOrHeight = match;
+        if (captureCanvasScaler is not null) captureCanvasScaler.matchWidthOrHeight = match;
     }
 
     public void Update()
@@ -53,11 +82,33 @@ public sealed class GameController : Component, IUpdatable
 
     public void LoadLevel(int id)
     {
-        if (LoadLevelResource(LevelPath + id)) currentLevelID = id;
+        if (Screens?.gamePlay is { } hud) hud.levelName!.text = "Level " + id;
+        if (!LoadLevelResource(LevelPath + id)) return;
+        currentLevelID = id;
+        if (id is 1 or 2)
+        {
+            Screens?.hintObj?.SetActive(false);
+            TaskUtil.Delay(this, () => currentLevel?.ShowHint(), AutoHintSeconds);
+        }
+        else Screens?.hintObj?.SetActive(true);
+        if (Screens?.gamePlay is { } play) play.textLevel!.text = currentLevel?.levelText ?? "";
+        Services?.SendEventLoadLevel(currentLevelID);
+    }
+
+    /// <summary>Plays a level that has a name instead of a number, such as the sandbox.</summary>
+    public void LoadNamedLevel(string name)
+    {
+        if (!LoadLevelResource(ObjectFileLoader.LevelPrefix + name)) return;
+        if (Screens?.gamePlay is { } hud)
+        {
+            hud.levelName!.text = currentLevelPrefab!.name;
+            hud.textLevel!.text = currentLevel?.levelText ?? "";
+        }
     }
 
     /// <summary>Replaces the running level with a fresh copy of the level at <paramref name="path"/>
-    /// and goes into play; false (with the reason in the log) when there is no such level.</summary>
+    /// and goes into play; false (with the reason in the log) when there is no such level, and then
+    /// the game stays out of play.</summary>
     public bool LoadLevelResource(string path)
     {
         currentState = State.Play;
@@ -76,27 +127,58 @@ public sealed class GameController : Component, IUpdatable
 
     public void DestroyLevel()
     {
+        SoundManager.instance?.StopSoundRain();
         if (currentLevelPrefab is not null) Destroy(currentLevelPrefab);
         currentLevelPrefab = null;
         currentLevel = null;
         line?.ResetLine();
+        scene.Resources.UnloadUnusedAssets();
     }
 
-    void InitLevel()
+    public void NextLevel()
     {
-        levels = [];
-        var total = SectionSettings.TotalLevel;
-        if (unlockAllLevel)
+        SoundManager.instance?.StopSoundRain();
+        LoadLevel(currentLevelID);
+    }
+
+    public void RePlayOnLose() => LoadLevel(currentLevelID);
+
+    public void DoWin()
+    {
+        if (currentLevel is not { } level || currentState == State.Menu) return;
+        SoundManager.instance?.PauseMusicSound();
+        currentState = State.Menu;
+        level.HideHint();
+        Screens?.hintObj?.SetActive(false);
+        level.Win(() => AfterOutcome(InterstitialPosition.ShowWinPopup, () =>
         {
-            SectionSettings.LastLevel = total;
-            SectionSettings.CurrentLevel = total;
-        }
-        for (var id = 0; id < total; id++)
+            Screens?.gamePlay?.OnClose();
+            Screens?.winPopup?.OnOpen();
+            effectComplete?.PlayEffect();
+        }));
+        Services?.SendEventCompleteLevel(currentLevelID);
+    }
+
+    public void DoLose()
+    {
+        if (currentLevel is not { } level || currentState == State.Menu || level.isWin || level.isLose) return;
+        level.Lose(() => AfterOutcome(InterstitialPosition.ShowLose, () =>
         {
-            var data = new LevelData(id);
-            if (unlockAllLevel) data.State = LevelState.Pass;
-            levels.Add(data);
-        }
-        if (SectionSettings.FirstOpen && !unlockAllLevel) levels[0].State = LevelState.Unlock;
+            Screens?.gamePlay?.OnClose();
+            Screens?.losePopup?.OnOpen();
+        }));
+        level.HideHint();
+        SoundManager.instance?.PauseMusicSound();
+        currentState = State.Menu;
+        Screens?.hintObj?.SetActive(false);
+        Services?.SendEventFailLevel(currentLevelID);
+    }
+
+    /// <summary>Runs when the level's end effect is over: the popup comes 2 seconds later, and from
+    /// level 4 on an interstitial is asked for right away.</summary>
+    void AfterOutcome(InterstitialPosition position, Action openPopup)
+    {
+        TaskUtil.Delay(this, openPopup, PopupAfterOutcomeSeconds);
+        if (currentLevelID > LastLevelWithoutAdverts) Services?.ShowInterstitial(position);
     }
 }

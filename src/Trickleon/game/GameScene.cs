@@ -1,11 +1,16 @@
 using System.Numerics;
 using Trickleon.Platform;
+using Trickleon.Props;
+using Trickleon.Runtime;
+using Trickleon.Services;
+using Trickleon.UI;
 
 namespace Trickleon.Game;
 
 /// <summary>
 /// The objects that live for the whole run, around whichever level is playing: the camera, the
-/// play area that holds the level and the player's stroke, and the game controller.
+/// play area that holds the level and the player's stroke, the game controller, the services,
+/// the sound and the screens.
 /// </summary>
 public static class GameScene
 {
@@ -14,7 +19,17 @@ public static class GameScene
     static readonly Color BlockedColor = Color.FromBytes(0xff, 0x5a, 0x36, 0xd0);
     const float BlockedWidth = 0.07f;
 
-    public static GameController Build(Scene scene, string contentRoot)
+    /// <summary>The whole game: the lasting scene and the screens, which open the first level.</summary>
+    public static GameController BuildGame(Scene scene, string contentRoot, Func<string, AudioClip?> sounds)
+    {
+        var controller = Build(scene, contentRoot, sounds);
+        ScreenBuilder.Build(scene, controller, controller.levelParent!.parent!.gameObject);
+        return controller;
+    }
+
+    /// <summary>The lasting scene without screens, for playing levels headless; <paramref name="sounds"/>
+    /// finds a sound by name when the game has any (the headless checks play in silence).</summary>
+    public static GameController Build(Scene scene, string contentRoot, Func<string, AudioClip?>? sounds = null)
     {
         scene.Resources.AddLoader(new ObjectFileLoader(contentRoot));
 
@@ -22,7 +37,13 @@ public static class GameScene
         camera.AddComponent<Camera>();
         scene.Add(camera);
 
+        var services = new GameObject("Services");
+        services.AddComponent<Bridge>();
+        scene.Add(services);
+        scene.Add(SoundSetup.Build(sounds ?? (_ => null)));
+
         var levelPlay = scene.Add(new GameObject("LevelPlay"));
+        levelPlay.AddComponent<ScaleLevelPlay>();
         scene.Physics.space = levelPlay.transform;
         var levelParent = new GameObject("Levels");
         levelParent.transform.SetParent(levelPlay.transform, false);
@@ -33,6 +54,7 @@ public static class GameScene
         var controller = controllerObject.AddComponent<GameController>();
         controller.line = line;
         controller.levelParent = levelParent.transform;
+        controller.effectComplete = Celebration.Build(scene);
         scene.Add(controllerObject);
         return controller;
     }

@@ -6,7 +6,7 @@ namespace Trickleon.Platform;
 /// Runs the game without a window: every frame lasts exactly <see cref="FrameSeconds"/>, so tests
 /// and the level checks see the same game every time. Pointer and keys are scripted.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
@@ -21,6 +21,9 @@ public sealed class HeadlessHost
     public float FrameSeconds { get; }
 
     public void Frame() => Loop.RunFrame(FrameSeconds);
+
+    /// <summary>Ends the scene: every object is destroyed and hears of it.</summary>
+    public void Dispose() => Scene.Unload();
 
     public void Frames(int count)
     {

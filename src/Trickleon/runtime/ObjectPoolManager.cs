@@ -16,6 +16,11 @@ public sealed class ObjectPoolManager : Component
 
     protected internal override void Awake() => instance = this;
 
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     /// <summary>Registers <paramref name="pool"/> under its object's name. A second, different pool
     /// under a name already taken throws, which stops that pool from setting itself up.</summary>
     public void AddNewPool(Pool pool)

@@ -10,7 +10,7 @@ namespace Trickleon.Tools;
 /// down it into a pot, and every physics step is timed. A drop "escapes" when it leaves the world
 /// or its path crosses the middle of the ramp or of a wall, which only happens when it tunnels.
 /// </summary>
-public sealed class WaterBench
+public sealed class WaterBench : IDisposable
 {
     public const float PourSeconds = 10f;
     const float StepSeconds = GameClock.FixedStep;
@@ -31,6 +31,7 @@ public sealed class WaterBench
         controller = GameScene.Build(host.Scene, contentRoot);
         var level = new GameObject("Bench level");
         var rules = level.AddComponent<Level>();
+        rules.checkWinLose = float.MaxValue;
         level.transform.SetParent(controller.levelParent, false);
 
         Wall(level, new Vector2(0, -6f), new Vector2(7.4f, 0.8f));
@@ -55,6 +56,8 @@ public sealed class WaterBench
     }
 
     public int Particles => tap.particleCount;
+
+    public void Dispose() => host.Dispose();
 
     /// <summary>Draws the ramp as a finger would, then pours and times every step.</summary>
     public WaterBenchResult Run()

@@ -9,7 +9,7 @@ public class DeterminismTests
     /// <summary>Plays the sandbox with one scripted stroke and sums up where every body ended.</summary>
     static string PlaySandbox()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var controller = GameScene.Build(host.Scene, ContentFolder.Locate());
         Assert.True(controller.LoadLevelResource("Levels/sandbox"));
         host.Frame();

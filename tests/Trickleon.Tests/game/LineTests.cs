@@ -4,9 +4,11 @@ using Trickleon.Platform;
 
 namespace Trickleon.Tests.Game;
 
-public class LineTests
+public class LineTests : IDisposable
 {
     readonly PlayWorld world = new();
+
+    public void Dispose() => world.Dispose();
 
     static void Near(Vector2 expected, Vector2 actual, float tolerance = 0.02f) =>
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");

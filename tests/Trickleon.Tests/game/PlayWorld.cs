@@ -5,7 +5,7 @@ using Trickleon.Platform;
 namespace Trickleon.Tests.Game;
 
 /// <summary>The game's lasting scene with a hand-made level in play, and a finger to draw with.</summary>
-public sealed class PlayWorld
+public sealed class PlayWorld : IDisposable
 {
     public readonly HeadlessHost host = new();
     public readonly GameController controller;
@@ -23,6 +23,8 @@ public sealed class PlayWorld
     }
 
     public Line line => controller.line!;
+
+    public void Dispose() => host.Dispose();
     public Scene scene => host.Scene;
 
     public GameObject Obstacle(Vector2 at, Vector2 size, float angle = 0)

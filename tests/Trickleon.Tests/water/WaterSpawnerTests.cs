@@ -103,7 +103,8 @@ public class PourTests
     [Fact]
     public void Water_poured_onto_a_drawn_ramp_never_passes_through_the_ramp_or_a_wall()
     {
-        var result = new Trickleon.Tools.WaterBench(150, ContentFolder.Locate()).Run();
+        using var bench = new Trickleon.Tools.WaterBench(150, ContentFolder.Locate());
+        var result = bench.Run();
 
         Assert.Equal(150, result.Poured);
         Assert.Equal(0, result.Escaped);

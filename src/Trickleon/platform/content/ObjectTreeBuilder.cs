@@ -15,7 +15,8 @@ namespace Trickleon.Platform;
 internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> sharedTemplate)
 {
     const int MaximumTemplateDepth = 8;
-    static readonly HashSet<string> ObjectKeys = ["id", "name", "tag", "layer", "active", "position", "angle", "scale", "components", "children", "template", "templates"];
+    /// <summary>"decoy" is a useless stroke kept with a level for the level checks; the game ignores it.</summary>
+    static readonly HashSet<string> ObjectKeys = ["id", "name", "tag", "layer", "active", "position", "angle", "scale", "components", "children", "template", "templates", "decoy"];
 
     readonly Dictionary<string, GameObject> ids = [];
     readonly List<PendingComponent> pending = [];

@@ -103,8 +103,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
             if (rb.gravityScale is not (0f or 1f) && body.BodyType == BodyType.Dynamic)
                 body.ApplyForce(world.Gravity * (body.Mass * (rb.gravityScale - 1f)));
             var v = body.LinearVelocity;
-            if (rb.constraints.HasFlag(RigidbodyConstraints2D.FreezePositionX)) v.X = 0;
-            if (rb.constraints.HasFlag(RigidbodyConstraints2D.FreezePositionY)) v.Y = 0;
+            if ((rb.constraints & RigidbodyConstraints2D.FreezePositionX) != 0) v.X = 0;
+            if ((rb.constraints & RigidbodyConstraints2D.FreezePositionY) != 0) v.Y = 0;
             body.LinearVelocity = v;
         }
     }
@@ -160,8 +160,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
             if (frozen != 0)
             {
                 var p = body.Position;
-                if (frozen.HasFlag(RigidbodyConstraints2D.FreezePositionX)) p.X = rb.frozenPosition.X;
-                if (frozen.HasFlag(RigidbodyConstraints2D.FreezePositionY)) p.Y = rb.frozenPosition.Y;
+                if ((frozen & RigidbodyConstraints2D.FreezePositionX) != 0) p.X = rb.frozenPosition.X;
+                if ((frozen & RigidbodyConstraints2D.FreezePositionY) != 0) p.Y = rb.frozenPosition.Y;
                 body.SetTransform(p, body.Rotation);
             }
             var t = rb.transform;

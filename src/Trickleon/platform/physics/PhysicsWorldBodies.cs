@@ -151,7 +151,7 @@ public sealed partial class PhysicsWorld
         body.AngularDamping = rb.angularDrag;
         body.IgnoreGravity = rb.gravityScale == 0f;
         body.IsBullet = rb.continuousAgainstMoving;
-        var fixedRotation = rb.constraints.HasFlag(RigidbodyConstraints2D.FreezeRotation);
+        var fixedRotation = (rb.constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
         if (body.FixedRotation != fixedRotation) body.FixedRotation = fixedRotation;
         if ((rb.constraints & RigidbodyConstraints2D.FreezePosition) != (rb.builtConstraints & RigidbodyConstraints2D.FreezePosition))
             rb.frozenPosition = body.Position.ToNumerics();

@@ -29,6 +29,7 @@ public sealed class Scene
     public Input Input { get; } = new();
     public Screen Screen { get; } = new();
     public RendererRegistry Renderers { get; } = new();
+    public CanvasRegistry Canvases { get; } = new();
     public PhysicsWorld Physics { get; } = new();
     public EventSystem EventSystem { get; }
     public Resources Resources { get; } = new();
@@ -92,6 +93,14 @@ public sealed class Scene
     public void Destroy(Component component)
     {
         if (!component.IsDestroyed && !componentsToDestroy.Contains(component)) componentsToDestroy.Add(component);
+    }
+
+    /// <summary>Destroys everything in the scene now, running every OnDestroy, as closing the game does.</summary>
+    public void Unload()
+    {
+        FlushDestroyed();
+        foreach (var root in roots.ToArray()) DestroyNow(root);
+        FlushDestroyed();
     }
 
     /// <summary>Destroys now instead of at the end of the frame.</summary>

@@ -8,10 +8,12 @@ namespace Trickleon.Platform;
 /// <item>fixed steps, as many as the game time owes (each: FixedUpdate, then every
 /// <see cref="IFixedStepSystem"/>, the physics among them, which also sends contact notices);</item>
 /// <item>components enabled during the fixed steps start;</item>
+/// <item>the user interface takes the pointer (hover, press, click, drag, wheel);</item>
 /// <item>Update;</item>
 /// <item>timed sequences waiting for a frame or for time;</item>
 /// <item>tweens;</item>
 /// <item>LateUpdate;</item>
+/// <item>the canvases lay out their elements;</item>
 /// <item>drawing, by the host;</item>
 /// <item>timed sequences waiting for the end of the frame;</item>
 /// <item>destruction asked for during the frame.</item>
@@ -35,7 +37,7 @@ public sealed class FrameLoop
     /// <summary>Adds a system that runs in every fixed step after the FixedUpdate hooks and the physics.</summary>
     public void AddFixedStepSystem(IFixedStepSystem system) => fixedStepSystems.Add(system);
 
-    /// <summary>Steps 1 to 8: everything before drawing.</summary>
+    /// <summary>Everything before drawing.</summary>
     public void Update(float realDeltaSeconds)
     {
         var clock = scene.Time;
@@ -60,13 +62,15 @@ public sealed class FrameLoop
         }
 
         scene.RunPendingStarts();
+        scene.EventSystem.Process();
         scene.RunUpdates();
         scene.Coroutines.StepFrame();
         scene.Tweens.Step();
         scene.RunLateUpdates();
+        scene.Canvases.Layout();
     }
 
-    /// <summary>Steps 10 and 11: everything after drawing.</summary>
+    /// <summary>Everything after drawing.</summary>
     public void EndFrame()
     {
         scene.Coroutines.StepEndOfFrame();

@@ -26,6 +26,7 @@ public sealed class TweenAnimation : Component
 
     protected internal override void Start()
     {
+        if (tween is not null) return;
         Build();
         if (!autoPlay) tween!.Pause();
     }

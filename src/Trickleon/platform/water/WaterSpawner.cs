@@ -36,6 +36,8 @@ public sealed class WaterSpawner : Renderer, IFixedUpdatable
     public float spread = 6f;
     /// <summary>Filler: the rectangle to fill, centred on the object, units.</summary>
     public Vector2 fillSize = Vector2.One;
+    /// <summary>Stream: pour from the start instead of waiting to be asked (a tap left running).</summary>
+    public bool pourAtStart;
 
     static readonly PhysicsMaterial2D Slippery = new() { friction = 0f, bounciness = 0f };
 
@@ -53,6 +55,7 @@ public sealed class WaterSpawner : Renderer, IFixedUpdatable
     protected internal override void Start()
     {
         if (emissionKind == EmissionKind.FillerCollider) Fill();
+        else if (pourAtStart) StartSpawning();
     }
 
     /// <summary>Makes the drops ahead of time, so that pouring makes nothing new.</summary>

@@ -1,0 +1,78 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Trickleon.Desktop.Drawing.Ui;
+using Trickleon.Desktop.Drawing.Water;
+using Trickleon.Desktop.Window;
+using Trickleon.Platform;
+using Color = Microsoft.Xna.Framework.Color;
+
+namespace Trickleon.Desktop.Drawing;
+
+/// <summary>Everything that draws a frame, made once the graphics device exists.</summary>
+public sealed class SceneRendering : IDisposable
+{
+    readonly GraphicsDevice device;
+    readonly Texture2D whitePixel;
+    readonly SvgArt art;
+    readonly ArtTextures pictures;
+    readonly PaintedShapes shapes;
+    readonly DrawContext context;
+    readonly GameFont font = new();
+    readonly MeshDrawer meshes;
+    readonly MetaballWater metaballs;
+    readonly LetterboxBars bars;
+    readonly SceneDrawer scene;
+
+    public SceneRendering(GraphicsDevice device, string artFolder)
+    {
+        this.device = device;
+        whitePixel = new Texture2D(device, 1, 1);
+        whitePixel.SetData([Color.White]);
+        art = new SvgArt(artFolder);
+        meshes = new MeshDrawer(device);
+        metaballs = new MetaballWater(device);
+        bars = new LetterboxBars(device);
+
+        var budget = new RasterBudget();
+        pictures = new ArtTextures(art, budget);
+        shapes = new PaintedShapes(budget);
+        Drawers = new DrawerRegistry();
+        Drawers.Add<SpriteRenderer>(new SpriteDrawer(pictures));
+        Drawers.Add<ParticleEffect>(new ParticleDrawer(pictures));
+        Drawers.Add<ShapeRenderer>(new ShapeDrawer(shapes));
+        Drawers.Add<LineRenderer>(new LineDrawer(meshes));
+        var text = new TextPainter(font);
+        Drawers.Add<TextRenderer>(new TextDrawer(text));
+        Drawers.Add<WaterSpawner>(new WaterDrawer(metaballs));
+        context = new DrawContext(device);
+        var canvases = new CanvasDrawer(new ImageDrawer(pictures, shapes), new LabelDrawer(text));
+        scene = new SceneDrawer(context, Drawers, canvases, budget, whitePixel);
+    }
+
+    /// <summary>Where drawers for further kinds of renderer are added.</summary>
+    public DrawerRegistry Drawers { get; }
+
+    /// <summary>Clears the window, draws the scene into the game area and the bars around it.</summary>
+    public void Draw(Scene world, GameArea area)
+    {
+        device.SetRenderTarget(null);
+        device.Clear(ClearOptions.Target | ClearOptions.Stencil, LetterboxBars.ClearColor.ToVector4(), 0f, 0);
+        scene.Draw(world, area.Viewport);
+        bars.Draw(device, area.WindowSize, area.Box);
+        pictures.EndFrame(context);
+        shapes.EndFrame(context);
+    }
+
+    public void Dispose()
+    {
+        Drawers.Dispose();
+        pictures.Dispose();
+        shapes.Dispose();
+        bars.Dispose();
+        metaballs.Dispose();
+        meshes.Dispose();
+        font.Dispose();
+        art.Dispose();
+        whitePixel.Dispose();
+    }
+}

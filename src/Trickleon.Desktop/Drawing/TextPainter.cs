@@ -1,0 +1,100 @@
+using System.Text;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Xna = Microsoft.Xna.Framework;
+
+namespace Trickleon.Desktop.Drawing;
+
+/// <summary>
+/// Draws a block of text line by line around an anchor point: each line aligned on its own, the
+/// block hung from the anchor by its top, middle or bottom, all turning about the anchor. An
+/// outline is a ring of copies in the outline colour behind the letters, so any colour works;
+/// a shadow is one copy offset behind everything.
+/// </summary>
+public sealed class TextPainter(GameFont font)
+{
+    /// <summary>Copies of the text around the outline ring; enough that a thick ring stays round.</summary>
+    const int OutlineCopies = 16;
+    /// <summary>About how many ring copies pile up on one outline pixel.</summary>
+    const float CopiesPerOutlinePixel = OutlineCopies / 4f;
+
+    static readonly Xna.Vector2[] Ring = MakeRing();
+
+    /// <summary>How one block of text is placed and coloured, in drawing pixels.</summary>
+    public struct Placement
+    {
+        public Xna.Vector2 Anchor;
+        public float Rotation;
+        /// <summary>Line height, pixels.</summary>
+        public float Pixels;
+        /// <summary>Widens (or narrows) the letters when the object is scaled unevenly.</summary>
+        public float WidthScale;
+        /// <summary>0 left, 0.5 centred, 1 right.</summary>
+        public float AlignX;
+        /// <summary>0 hangs the block below the anchor, 0.5 centres it, 1 stands it on the anchor.</summary>
+        public float AlignY;
+        public Trickleon.Platform.Color Color;
+        public Trickleon.Platform.Color OutlineColor;
+        public float OutlinePixels;
+        public Trickleon.Platform.Color ShadowColor;
+        public Xna.Vector2 ShadowOffset;
+    }
+
+    readonly StringBuilder line = new();
+
+    public void Draw(SpriteBatch batch, string text, in Placement p)
+    {
+        if (text.Length == 0 || p.Pixels < 1f) return;
+        var (face, fit) = font.At(p.Pixels);
+        var stretch = new Xna.Vector2(fit * p.WidthScale, fit);
+        var blockHeight = face.LineHeight * LineCount(text);
+        var alpha = p.Color.a;
+
+        var top = 0;
+        var start = 0;
+        while (start <= text.Length)
+        {
+            var end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            line.Clear().Append(text, start, end - start);
+            var width = face.MeasureString(line).X;
+            var origin = new Xna.Vector2(p.AlignX * width, p.AlignY * blockHeight - top);
+
+            if (p.ShadowOffset != Xna.Vector2.Zero && p.ShadowColor.a > 0)
+                face.DrawText(batch, line, p.Anchor + p.ShadowOffset, Colors.Premultiplied(p.ShadowColor, alpha), p.Rotation, origin, stretch);
+            if (p.OutlinePixels >= 0.5f)
+            {
+                var outline = Colors.Premultiplied(p.OutlineColor, CopyAlpha(alpha));
+                foreach (var direction in Ring)
+                    face.DrawText(batch, line, p.Anchor + direction * p.OutlinePixels, outline, p.Rotation, origin, stretch);
+            }
+            face.DrawText(batch, line, p.Anchor, Colors.Premultiplied(p.Color), p.Rotation, origin, stretch);
+
+            top += face.LineHeight;
+            start = end + 1;
+        }
+    }
+
+    /// <summary>The alpha of each ring copy such that the copies piled on one pixel add up to
+    /// <paramref name="alpha"/>, so a fading label's outline fades with its letters.</summary>
+    static float CopyAlpha(float alpha) =>
+        alpha >= 1f ? 1f : 1f - MathF.Pow(1f - Math.Clamp(alpha, 0f, 1f), 1f / CopiesPerOutlinePixel);
+
+    static int LineCount(string text)
+    {
+        var lines = 1;
+        foreach (var c in text) if (c == '\n') lines++;
+        return lines;
+    }
+
+    static Xna.Vector2[] MakeRing()
+    {
+        var ring = new Xna.Vector2[OutlineCopies];
+        for (var i = 0; i < OutlineCopies; i++)
+        {
+            var angle = i * MathF.Tau / OutlineCopies;
+            ring[i] = new Xna.Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return ring;
+    }
+}

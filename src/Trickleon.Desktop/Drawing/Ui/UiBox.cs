@@ -1,0 +1,44 @@
+using Trickleon.Platform;
+using Xna = Microsoft.Xna.Framework;
+
+namespace Trickleon.Desktop.Drawing.Ui;
+
+/// <summary>
+/// Where a user-interface element's box lands in drawing pixels: canvas units (origin at the
+/// screen's centre, y up) scaled by the canvas's factor, with the element's scale and turn.
+/// </summary>
+public readonly struct UiBox
+{
+    readonly Transform transform;
+    readonly float scaleFactor;
+    readonly int areaWidth;
+    readonly int areaHeight;
+
+    public UiBox(Canvas canvas, Component element, Rect rect, int areaWidth, int areaHeight)
+    {
+        transform = element.transform;
+        scaleFactor = canvas.scaleFactor;
+        this.areaWidth = areaWidth;
+        this.areaHeight = areaHeight;
+        Rect = rect;
+        var scale = transform.lossyScale;
+        PixelsX = scaleFactor * MathF.Abs(scale.X);
+        PixelsY = scaleFactor * MathF.Abs(scale.Y);
+        Rotation = Trickleon.Platform.Geometry.ViewTransform.ToPixelRotation(transform.angle);
+    }
+
+    /// <summary>The box in the element's own canvas units, origin at its pivot.</summary>
+    public Rect Rect { get; }
+    /// <summary>Drawing pixels per canvas unit across and up, the element's scale included.</summary>
+    public float PixelsX { get; }
+    public float PixelsY { get; }
+    public float Rotation { get; }
+    public Xna.Vector2 SizePixels => new(Rect.width * PixelsX, Rect.height * PixelsY);
+
+    /// <summary>A point of the box, in the element's canvas units, as a drawing pixel.</summary>
+    public Xna.Vector2 ToPixels(System.Numerics.Vector2 local)
+    {
+        var canvasPoint = transform.TransformPoint(new System.Numerics.Vector3(local, 0));
+        return new Xna.Vector2(areaWidth / 2f + canvasPoint.X * scaleFactor, areaHeight / 2f - canvasPoint.Y * scaleFactor);
+    }
+}

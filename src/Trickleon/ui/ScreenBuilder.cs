@@ -1,0 +1,107 @@
+using System.Numerics;
+using Trickleon.Game;
+using Trickleon.Platform;
+
+namespace Trickleon.UI;
+
+/// <summary>Lays out the screens: the play display, the win and lose popups and the overlays.</summary>
+public static class ScreenBuilder
+{
+    const int CanvasOrder = 100;
+    static readonly Color Dusk = Color.FromBytes(0x2b, 0x23, 0x3d);
+    static readonly Color Green = Color.FromBytes(0x7c, 0xc6, 0x6b);
+    static readonly Color Orange = Color.FromBytes(0xff, 0xb3, 0x47);
+    static readonly Color Blue = Color.FromBytes(0x5e, 0xc8, 0xf2);
+    static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 TopLeft = new(0f, 1f);
+    static readonly Vector2 TopRight = new(1f, 1f);
+    static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    public static UIController Build(Scene scene, GameController game, GameObject levelPlay)
+    {
+        var canvasObject = new GameObject("Canvas") { layer = Layers.UI };
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.sortingOrder = CanvasOrder;
+        game.canvasScaler = canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<RectTransform>();
+        var root = canvasObject.transform;
+
+        var controller = canvasObject.AddComponent<UIController>();
+        controller.gamePlay = BuildHud(root, game, controller);
+        controller.winPopup = BuildWinPopup(root, levelPlay);
+        controller.losePopup = BuildLosePopup(root, levelPlay);
+        controller.panelPopup = Overlay(root, "PanelPopup", Color.black.WithAlpha(0));
+        controller.fadeScreen = Overlay(root, "FadeScreen", Dusk.WithAlpha(0));
+        scene.Add(canvasObject);
+        return controller;
+    }
+
+    static Image Overlay(Transform root, string name, Color color)
+    {
+        var image = UiFactory.Panel(UiFactory.Fill(name, root), color);
+        image.gameObject.SetActive(false);
+        return image;
+    }
+
+    static GamePlay BuildHud(Transform root, GameController game, UIController screens)
+    {
+        var hud = UiFactory.Fill("GamePlay", root);
+        var play = hud.gameObject.AddComponent<GamePlay>();
+        play.levelName = UiFactory.Label(UiFactory.Element("LevelName", hud.transform, Top, new Vector2(0, -40), new Vector2(420, 70)), "Level 1", 54, Color.white, 4);
+        play.textLevel = UiFactory.Label(UiFactory.Element("TextLevel", hud.transform, Top, new Vector2(0, -112), new Vector2(560, 60)), "", 36, Color.white, 3);
+        UiFactory.TextButton("Replay", hud.transform, TopLeft, new Vector2(70, -70), new Vector2(96, 96), Orange, "↻", game.RePlayOnLose);
+        UiFactory.TextButton("Skip", hud.transform, TopRight, new Vector2(-70, -70), new Vector2(96, 96), Blue, "»", game.OnSkipLevelButtonClick);
+        var hint = UiFactory.TextButton("Hint", hud.transform, TopRight, new Vector2(-70, -180), new Vector2(96, 96), Green, "?", () =>
+        {
+            game.PlaySoundHint();
+            game.WatchHintVideo();
+        });
+        screens.hintObj = hint.gameObject;
+        hud.gameObject.SetActive(false);
+        return play;
+    }
+
+    static WinPopup BuildWinPopup(Transform root, GameObject levelPlay)
+    {
+        var popupBox = UiFactory.Fill("WinPopup", root);
+        var popup = popupBox.gameObject.AddComponent<WinPopup>();
+        popup.levelPlay = levelPlay;
+        popup.container = popupBox.gameObject.AddComponent<CanvasGroup>();
+        popup.container.alpha = 0;
+        popup.tittleText = Title(popupBox.transform);
+        var next = UiFactory.TextButton("Next", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(120, 170), new Vector2(220, 100), Green, "Next", popup.OnClickNextLevel);
+        var replay = UiFactory.TextButton("Replay", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(-120, 170), new Vector2(220, 100), Orange, "Replay", popup.OnClickReplayButton);
+        popup.listButton = [replay.gameObject, next.gameObject];
+        PopIns(popup.listButton);
+        popupBox.gameObject.SetActive(false);
+        return popup;
+    }
+
+    static LosePopup BuildLosePopup(Transform root, GameObject levelPlay)
+    {
+        var popupBox = UiFactory.Fill("LosePopup", root);
+        var popup = popupBox.gameObject.AddComponent<LosePopup>();
+        popup.levelPlay = levelPlay;
+        popup.container = popupBox.gameObject.AddComponent<CanvasGroup>();
+        popup.container.alpha = 0;
+        popup.tittleText = Title(popupBox.transform);
+        var replay = UiFactory.TextButton("Replay", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(-120, 170), new Vector2(220, 100), Green, "Replay", popup.OnClickReplayLevel);
+        popup.buttonNext = UiFactory.TextButton("Skip", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(120, 170), new Vector2(220, 100), Blue, "Skip", popup.OnClickNextLevel);
+        popup.listButton = [replay.gameObject, popup.buttonNext.gameObject];
+        PopIns(popup.listButton);
+        popupBox.gameObject.SetActive(false);
+        return popup;
+    }
+
+    static Text Title(Transform popup)
+    {
+        var banner = UiFactory.Element("Title", popup, Top, new Vector2(0, -220), new Vector2(600, 120), Middle);
+        UiFactory.Panel(banner, Color.FromBytes(0xff, 0x7a, 0xa8), 40, 5);
+        return UiFactory.Label(UiFactory.Fill("Text", banner.transform), "", 60, Color.white, 4);
+    }
+
+    static void PopIns(List<GameObject> buttons)
+    {
+        for (var i = 0; i < buttons.Count; i++) UiFactory.PopIn(buttons[i], PopupLevelView.DisplayTween, 0.1f * i);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Trickleon.Game;
+using Trickleon.Platform;
+using Trickleon.Runtime;
+using Trickleon.UI;
+
+namespace Trickleon.Tests.Game;
+
+/// <summary>
+/// The whole game, screens included, on small levels of its own (numbers 1 to 6 and 72), each
+/// with a hint and nothing else, and with a store in memory. Sounds are short silent clips.
+/// </summary>
+public sealed class GameWorld : IDisposable
+{
+    public static readonly int[] Levels = [1, 2, 3, 4, 5, 6, 72];
+
+    readonly TempFolder content = new();
+    readonly IKeyValueStore previousStore = Prefs.Store;
+    public readonly HeadlessHost host = new();
+    public readonly LogRecorder log = new();
+    public readonly MemoryKeyValueStore store;
+    public GameController controller = null!;
+
+    public GameWorld(Action<MemoryKeyValueStore>? prepareStore = null)
+    {
+        store = new MemoryKeyValueStore();
+        prepareStore?.Invoke(store);
+        Prefs.Store = store;
+        Directory.CreateDirectory(Path.Combine(content.Path, "levels"));
+        foreach (var n in Levels)
+            File.WriteAllText(Path.Combine(content.Path, "levels", $"Level{n}.json"), $$"""
+                { "name": "Level{{n}}", "components": [ { "type": "Level", "levelText": "Text {{n}}", "ObjHint": "#hint" } ],
+                  "children": [ { "id": "hint", "name": "Hint", "active": false, "components": [ { "type": "LevelHint" } ] } ] }
+                """);
+    }
+
+    /// <summary>Builds the game and runs its first frame, as a launch does; <paramref name="beforeFirstFrame"/>
+    /// sets things up the way a designer would have.</summary>
+    public GameWorld Start(Action<GameController>? beforeFirstFrame = null)
+    {
+        controller = GameScene.BuildGame(host.Scene, content.Path, name => new AudioClip(name, new float[AudioClip.SampleRate / 10]));
+        beforeFirstFrame?.Invoke(controller);
+        host.Frame();
+        return this;
+    }
+
+    public UIController screens => UIController.instance!;
+    public SoundManager sound => SoundManager.instance!;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Prefs.Store = previousStore;
+        log.Dispose();
+        content.Dispose();
+    }
+
+    public int Interstitials(string position) => log.Messages(LogLevel.Info).Count(m => m == "ShowInterstitial: " + position);
+
+    /// <summary>Clicks the centre of a button, as the pointer would.</summary>
+    public void Click(Button button)
+    {
+        var canvas = button.gameObject.GetComponentInParent<Canvas>()!;
+        var corners = button.GetComponent<RectTransform>()!.GetWorldCorners();
+        var screen = canvas.CanvasToScreen((corners[0] + corners[2]) / 2);
+        host.PointerDown(screen);
+        host.Frame();
+        host.PointerUp(screen);
+        host.Frame();
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Trickleon.Platform.Geometry;
+
+namespace Trickleon.Tests.Rendering;
+
+public class CellCoverTests
+{
+    const int Cell = 16;
+
+    static CellCover Cover(float radius, int width, int height, params Vector2[] centres)
+    {
+        var cover = new CellCover();
+        cover.Build(centres, radius, width, height, Cell);
+        return cover;
+    }
+
+    static bool Inside((int x, int y, int width, int height) r, Vector2 p) =>
+        p.X >= r.x && p.X < r.x + r.width && p.Y >= r.y && p.Y < r.y + r.height;
+
+    [Fact]
+    public void Covers_every_pixel_a_disc_reaches_and_little_more()
+    {
+        var centres = new[] { new Vector2(40, 40), new Vector2(200, 300), new Vector2(203, 310) };
+        var cover = Cover(20, 540, 960, centres);
+        var area = 0;
+        foreach (var r in cover.Rectangles) area += r.width * r.height;
+        // A reach 40 pixels across touches at most 4 x 4 cells of 16; the last two discs share most of theirs.
+        Assert.InRange(area, 1, 2 * 16 * Cell * Cell);
+        foreach (var c in centres)
+            for (var angle = 0f; angle < MathF.Tau; angle += 0.3f)
+            for (var d = 0f; d <= 19.9f; d += 5f)
+            {
+                var p = c + d * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                Assert.True(cover.Rectangles.Any(r => Inside(r, p)), $"{p} is not covered");
+            }
+    }
+
+    [Fact]
+    public void Rectangles_never_overlap_and_stay_inside_the_area()
+    {
+        var centres = Enumerable.Range(0, 60).Select(i => new Vector2(i * 9f - 20, 500 - i * 7f)).ToArray();
+        var cover = Cover(25, 500, 700, centres);
+        var seen = new HashSet<(int, int)>();
+        foreach (var r in cover.Rectangles)
+        {
+            Assert.True(r.x >= 0 && r.y >= 0 && r.x + r.width <= 500 && r.y + r.height <= 700, $"{r} leaves the area");
+            for (var y = r.y; y < r.y + r.height; y += 4)
+            for (var x = r.x; x < r.x + r.width; x += 4)
+                Assert.True(seen.Add((x, y)), $"pixel {x},{y} is in two rectangles");
+        }
+    }
+
+    [Fact]
+    public void A_diagonal_stream_needs_far_less_than_its_bounding_box()
+    {
+        var centres = Enumerable.Range(0, 100).Select(i => new Vector2(20 + i * 5f, 20 + i * 9f)).ToArray();
+        var cover = Cover(12, 540, 960, centres);
+        var area = cover.Rectangles.Sum(r => r.width * r.height);
+        Assert.True(area < 0.25 * 500 * 900, $"covered {area} pixels");
+    }
+
+    [Fact]
+    public void Nothing_to_cover_gives_no_rectangles_and_the_buffers_are_reused()
+    {
+        var cover = Cover(10, 100, 100, new Vector2(50, 50));
+        Assert.NotEmpty(cover.Rectangles);
+        cover.Build([], 10, 100, 100, Cell);
+        Assert.Empty(cover.Rectangles);
+        cover.Build([new Vector2(-500, -500)], 10, 100, 100, Cell);
+        Assert.Empty(cover.Rectangles);
+    }
+}
