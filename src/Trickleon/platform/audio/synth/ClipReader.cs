@@ -7,7 +7,9 @@ namespace Trickleon.Platform.Synth;
 internal static class ClipReader
 {
     const double SecondsPerMinute = 60;
-    const double LongestSeconds = 180;
+    const double ShortestSeconds = 0.01, LongestSeconds = 180;
+    const double QuietestPeak = 0.1, LoudestPeak = 1;
+    const int MostBars = 1000, MostBeatsPerBar = 16;
     const double SlowestTempo = 20, FastestTempo = 400;
     const double LongestEchoFeedback = 0.9;
     const double ShortestEchoSeconds = 0.01, LongestEchoSeconds = 4;
@@ -30,7 +32,7 @@ internal static class ClipReader
         var clip = new ClipDescription(
             timeline.ClipSeconds,
             root.Flag("loop", false),
-            root.Number("peak", ClipDescription.DefaultPeak, 0.1, 1),
+            root.Number("peak", ClipDescription.DefaultPeak, QuietestPeak, LoudestPeak),
             Voices(root, timeline),
             FilterReader.Read(root),
             Echo(root.Child("echo"), timeline),
@@ -42,9 +44,9 @@ internal static class ClipReader
     static double ClipSeconds(DescriptionNode root, double secondsPerBeat, bool hasTempo)
     {
         if (root.Has("bars") == root.Has("length")) throw root.Error("length", "give either a length in seconds or a number of bars");
-        if (root.Has("length")) return root.Number("length", 0, 0.01, LongestSeconds);
+        if (root.Has("length")) return root.Number("length", 0, ShortestSeconds, LongestSeconds);
         if (!hasTempo) throw root.Error("bars", "bars need a tempo");
-        var beats = root.Whole("bars", 0, 1, 1000) * root.Whole("beatsPerBar", DefaultBeatsPerBar, 1, 16);
+        var beats = root.Whole("bars", 0, 1, MostBars) * root.Whole("beatsPerBar", DefaultBeatsPerBar, 1, MostBeatsPerBar);
         return beats * secondsPerBeat <= LongestSeconds ? beats * secondsPerBeat : throw root.Error("bars", $"longer than {LongestSeconds} s");
     }
 
