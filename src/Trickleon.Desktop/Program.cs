@@ -42,7 +42,9 @@ catch (DirectoryNotFoundException e)
 }
 
 var loop = new FrameLoop(new Scene());
-GameScene.BuildGame(loop.Scene, content, _ => null);
+var sounds = new AudioLibrary(content, Path.Combine(dataFolder.Path, "sound-cache"));
+sounds.Preload(sounds.Names);
+GameScene.BuildGame(loop.Scene, content, sounds.Get);
 if (options.Level is { } level) LaunchLevel.Add(loop.Scene, level);
 TrickleonGame? game = null;
 try

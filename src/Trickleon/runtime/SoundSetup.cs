@@ -11,7 +11,7 @@ public static class SoundSetup
         var manager = obj.AddComponent<SoundManager>();
         manager.audioSource = Source(obj, "Effects", loop: false);
         manager.backGroundSound = Source(obj, "Music", loop: true);
-        manager.rainAudioSource = Source(obj, "Rain", loop: false);
+        manager.rainAudioSource = Source(obj, "Rain", loop: true);
         manager.nextPageLevelAudioSource = Source(obj, "PageTurn", loop: false);
         manager.nextPageLevelAudioSource.clip = sounds("page_turn");
 

@@ -19,6 +19,8 @@ public sealed class WaterSpawner : Renderer, IFixedUpdatable
     const float ParticleMass = 0.05f;
     const float ParticleDrag = 0.1f;
     const float FillSpacing = 1.9f;
+    /// <summary>A drop that falls this far below its source has left the world and is taken out of play.</summary>
+    const float LostBelow = 20f;
 
     public EmissionKind emissionKind = EmissionKind.ParticleStream;
     public Color fillColor = new(0.37f, 0.78f, 0.95f);
@@ -77,9 +79,15 @@ public sealed class WaterSpawner : Renderer, IFixedUpdatable
     public void FixedUpdate()
     {
         if (IsSpawning) Emit(Time.fixedDeltaTime);
+        var floor = transform.position.Y - LostBelow;
         foreach (var body in bodies)
         {
             if (!body.isActiveAndEnabled) continue;
+            if (body.transform.position.Y < floor)
+            {
+                body.gameObject.SetActive(false);
+                continue;
+            }
             var v = body.velocity;
             if (v.LengthSquared() > MaxParticleSpeed * MaxParticleSpeed) body.velocity = Vector2.Normalize(v) * MaxParticleSpeed;
         }
