@@ -193,3 +193,26 @@ public class CoroutineTests
 
     public sealed class Host : Component;
 }
+
+public class CoroutineSelfStopTests
+{
+    [Fact]
+    public void A_sequence_that_switches_its_own_owner_off_simply_ends()
+    {
+        using var host = new HeadlessHost();
+        var obj = new GameObject("owner");
+        var owner = obj.AddComponent<CoroutineTests.Host>();
+        host.Scene.Add(obj);
+        System.Collections.IEnumerator SwitchOff()
+        {
+            yield return null;
+            obj.SetActive(false);
+        }
+
+        var routine = owner.StartCoroutine(SwitchOff());
+        host.Frames(2);
+
+        Assert.False(routine.IsRunning);
+        Assert.False(obj.activeSelf);
+    }
+}

@@ -64,6 +64,8 @@ public sealed class Coroutine
                 Stop();
                 return;
             }
+            // The step itself may have stopped this sequence (by switching its owner off, say).
+            if (!IsRunning) return;
             if (!moved) { stack.Pop(); continue; }
 
             switch (top.Current)
