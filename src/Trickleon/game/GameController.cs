@@ -80,15 +80,24 @@ public sealed partial class GameController : Component, IUpdatable
         }
     }
 
+    const string MissingLevelText = "This level is not ready yet";
+
     public void LoadLevel(int id)
     {
         if (Screens?.gamePlay is { } hud) hud.levelName!.text = "Level " + id;
-        if (!LoadLevelResource(LevelPath + id)) return;
+        if (!LoadLevelResource(LevelPath + id))
+        {
+            // The log says what went wrong; the player sees the display with a word, not a crash.
+            if (Screens?.gamePlay is { } shown) shown.textLevel!.text = MissingLevelText;
+            return;
+        }
         currentLevelID = id;
         if (id is 1 or 2)
         {
             Screens?.hintObj?.SetActive(false);
-            TaskUtil.Delay(this, () => currentLevel?.ShowHint(), AutoHintSeconds);
+            // Only this level's hint: another level loaded in the meantime keeps its own hidden.
+            var loaded = currentLevel;
+            TaskUtil.Delay(this, () => { if (currentLevel == loaded) loaded?.ShowHint(); }, AutoHintSeconds);
         }
         else Screens?.hintObj?.SetActive(true);
         if (Screens?.gamePlay is { } play) play.textLevel!.text = currentLevel?.levelText ?? "";

@@ -9,9 +9,6 @@ public static class ScreenBuilder
 {
     const int CanvasOrder = 100;
     static readonly Color Dusk = Color.FromBytes(0x2b, 0x23, 0x3d);
-    static readonly Color Green = Color.FromBytes(0x7c, 0xc6, 0x6b);
-    static readonly Color Orange = Color.FromBytes(0xff, 0xb3, 0x47);
-    static readonly Color Blue = Color.FromBytes(0x5e, 0xc8, 0xf2);
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 TopLeft = new(0f, 1f);
     static readonly Vector2 TopRight = new(1f, 1f);
@@ -49,9 +46,9 @@ public static class ScreenBuilder
         var play = hud.gameObject.AddComponent<GamePlay>();
         play.levelName = UiFactory.Label(UiFactory.Element("LevelName", hud.transform, Top, new Vector2(0, -40), new Vector2(420, 70)), "Level 1", 54, Color.white, 4);
         play.textLevel = UiFactory.Label(UiFactory.Element("TextLevel", hud.transform, Top, new Vector2(0, -112), new Vector2(560, 60)), "", 36, Color.white, 3);
-        UiFactory.TextButton("Replay", hud.transform, TopLeft, new Vector2(70, -70), new Vector2(96, 96), Orange, "↻", game.RePlayOnLose);
-        UiFactory.TextButton("Skip", hud.transform, TopRight, new Vector2(-70, -70), new Vector2(96, 96), Blue, "»", game.OnSkipLevelButtonClick);
-        var hint = UiFactory.TextButton("Hint", hud.transform, TopRight, new Vector2(-70, -180), new Vector2(96, 96), Green, "?", () =>
+        UiFactory.IconButton("Replay", hud.transform, TopLeft, new Vector2(72, -72), 112, "ui/button_round_orange.svg", "ui/icon_replay.svg", game.RePlayOnLose);
+        UiFactory.IconButton("Skip", hud.transform, TopRight, new Vector2(-72, -72), 112, "ui/button_round_blue.svg", "ui/icon_skip.svg", game.OnSkipLevelButtonClick);
+        var hint = UiFactory.IconButton("Hint", hud.transform, TopRight, new Vector2(-72, -196), 112, "ui/button_round_green.svg", "ui/icon_hint.svg", () =>
         {
             game.PlaySoundHint();
             game.WatchHintVideo();
@@ -69,8 +66,8 @@ public static class ScreenBuilder
         popup.container = popupBox.gameObject.AddComponent<CanvasGroup>();
         popup.container.alpha = 0;
         popup.tittleText = Title(popupBox.transform);
-        var next = UiFactory.TextButton("Next", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(120, 170), new Vector2(220, 100), Green, "Next", popup.OnClickNextLevel);
-        var replay = UiFactory.TextButton("Replay", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(-120, 170), new Vector2(220, 100), Orange, "Replay", popup.OnClickReplayButton);
+        var next = UiFactory.PillButton("Next", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(130, 170), new Vector2(240, 96), "ui/button_green.svg", "Next", popup.OnClickNextLevel);
+        var replay = UiFactory.PillButton("Replay", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(-130, 170), new Vector2(240, 96), "ui/button_orange.svg", "Replay", popup.OnClickReplayButton);
         popup.listButton = [replay.gameObject, next.gameObject];
         PopIns(popup.listButton);
         popupBox.gameObject.SetActive(false);
@@ -85,8 +82,8 @@ public static class ScreenBuilder
         popup.container = popupBox.gameObject.AddComponent<CanvasGroup>();
         popup.container.alpha = 0;
         popup.tittleText = Title(popupBox.transform);
-        var replay = UiFactory.TextButton("Replay", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(-120, 170), new Vector2(220, 100), Green, "Replay", popup.OnClickReplayLevel);
-        popup.buttonNext = UiFactory.TextButton("Skip", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(120, 170), new Vector2(220, 100), Blue, "Skip", popup.OnClickNextLevel);
+        var replay = UiFactory.PillButton("Replay", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(-130, 170), new Vector2(240, 96), "ui/button_green.svg", "Replay", popup.OnClickReplayLevel);
+        popup.buttonNext = UiFactory.PillButton("Skip", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(130, 170), new Vector2(240, 96), "ui/button_blue.svg", "Skip", popup.OnClickNextLevel);
         popup.listButton = [replay.gameObject, popup.buttonNext.gameObject];
         PopIns(popup.listButton);
         popupBox.gameObject.SetActive(false);
@@ -95,9 +92,10 @@ public static class ScreenBuilder
 
     static Text Title(Transform popup)
     {
-        var banner = UiFactory.Element("Title", popup, Top, new Vector2(0, -220), new Vector2(600, 120), Middle);
-        UiFactory.Panel(banner, Color.FromBytes(0xff, 0x7a, 0xa8), 40, 5);
-        return UiFactory.Label(UiFactory.Fill("Text", banner.transform), "", 60, Color.white, 4);
+        var banner = UiFactory.Element("Title", popup, Top, new Vector2(0, -230), new Vector2(560, 130), Middle);
+        UiFactory.Picture(banner, "ui/banner.svg");
+        var text = UiFactory.Element("Text", banner.transform, Middle, new Vector2(0, 7), new Vector2(416, 76));
+        return UiFactory.Label(text, "", 52, Color.white, 4);
     }
 
     static void PopIns(List<GameObject> buttons)

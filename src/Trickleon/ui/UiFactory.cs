@@ -59,17 +59,34 @@ public static class UiFactory
         return label;
     }
 
-    /// <summary>A rounded button with a caption; <paramref name="onClick"/> runs when it is clicked.</summary>
-    public static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, Action onClick)
+    /// <summary>A round button drawn from art, with an icon on its face.</summary>
+    public static Button IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, string buttonArt, string iconArt, Action onClick)
     {
-        var box = Element(name, parent, anchor, position, size, new Vector2(0.5f, 0.5f));
-        var face = Panel(box, color, size.Y / 2, 5);
+        var box = Element(name, parent, anchor, position, new Vector2(size, size), new Vector2(0.5f, 0.5f));
+        var face = Picture(box, buttonArt);
         var button = box.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.onClick.AddListener(onClick);
-        Label(Fill("Caption", box.transform), caption, size.Y * 0.42f, Color.white, 3);
+        var icon = Element("Icon", box.transform, new Vector2(0.5f, 0.5f), new Vector2(0, size * 0.04f), new Vector2(size * IconShare, size * IconShare));
+        Picture(icon, iconArt).raycastTarget = false;
         return button;
     }
+
+    /// <summary>A pill button drawn from art, with a caption.</summary>
+    public static Button PillButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string buttonArt, string caption, Action onClick)
+    {
+        var box = Element(name, parent, anchor, position, size, new Vector2(0.5f, 0.5f));
+        var face = Picture(box, buttonArt, preserveAspect: false);
+        var button = box.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        button.onClick.AddListener(onClick);
+        var text = Element("Caption", box.transform, new Vector2(0.5f, 0.5f), new Vector2(0, size.Y * 0.06f), new Vector2(size.X, size.Y * 0.7f));
+        Label(text, caption, size.Y * 0.4f, Color.white, 4);
+        return button;
+    }
+
+    /// <summary>How much of a round button its icon covers: the art's face, less a margin.</summary>
+    const float IconShare = 0.6f;
 
     /// <summary>A declared tween that pops the element in from nothing, for popups' "Display" moments.</summary>
     public static void PopIn(GameObject obj, string id, float delay)

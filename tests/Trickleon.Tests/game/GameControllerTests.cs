@@ -177,3 +177,20 @@ public class GameControllerTests
         Assert.Equal(expected, world.controller.canvasScaler!.matchWidthOrHeight);
     }
 }
+
+public class MissingLevelTests
+{
+    [Fact]
+    public void A_level_that_cannot_be_loaded_is_logged_and_leaves_the_game_out_of_play()
+    {
+        using var world = new GameWorld().Start();
+
+        world.controller.LoadLevel(9);
+
+        Assert.Equal(GameController.State.Menu, world.controller.currentState);
+        Assert.Null(world.controller.currentLevel);
+        Assert.Equal("This level is not ready yet", world.screens.gamePlay!.textLevel!.text);
+        Assert.Contains(world.log.Messages(Trickleon.Platform.LogLevel.Error), m => m.Contains("Levels/Level9"));
+        world.host.Frames(5);
+    }
+}
