@@ -60,35 +60,42 @@ public static class ScreenBuilder
 
     static WinPopup BuildWinPopup(Transform root, GameObject levelPlay)
     {
-        var popupBox = UiFactory.Fill("WinPopup", root);
-        var popup = popupBox.gameObject.AddComponent<WinPopup>();
-        popup.levelPlay = levelPlay;
-        popup.container = popupBox.gameObject.AddComponent<CanvasGroup>();
-        popup.container.alpha = 0;
-        popup.tittleText = Title(popupBox.transform);
-        var next = UiFactory.PillButton("Next", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(130, 170), new Vector2(240, 96), "ui/button_green.svg", "Next", popup.OnClickNextLevel);
-        var replay = UiFactory.PillButton("Replay", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(-130, 170), new Vector2(240, 96), "ui/button_orange.svg", "Replay", popup.OnClickReplayButton);
+        var (box, container, title) = Shell(root, "WinPopup");
+        var popup = box.gameObject.AddComponent<WinPopup>();
+        (popup.levelPlay, popup.container, popup.tittleText) = (levelPlay, container, title);
+        var replay = PopupButton(box, -1, "ui/button_orange.svg", "Replay", popup.OnClickReplayButton);
+        var next = PopupButton(box, +1, "ui/button_green.svg", "Next", popup.OnClickNextLevel);
         popup.listButton = [replay.gameObject, next.gameObject];
         PopIns(popup.listButton);
-        popupBox.gameObject.SetActive(false);
+        box.gameObject.SetActive(false);
         return popup;
     }
 
     static LosePopup BuildLosePopup(Transform root, GameObject levelPlay)
     {
-        var popupBox = UiFactory.Fill("LosePopup", root);
-        var popup = popupBox.gameObject.AddComponent<LosePopup>();
-        popup.levelPlay = levelPlay;
-        popup.container = popupBox.gameObject.AddComponent<CanvasGroup>();
-        popup.container.alpha = 0;
-        popup.tittleText = Title(popupBox.transform);
-        var replay = UiFactory.PillButton("Replay", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(-130, 170), new Vector2(240, 96), "ui/button_green.svg", "Replay", popup.OnClickReplayLevel);
-        popup.buttonNext = UiFactory.PillButton("Skip", popupBox.transform, new Vector2(0.5f, 0f), new Vector2(130, 170), new Vector2(240, 96), "ui/button_blue.svg", "Skip", popup.OnClickNextLevel);
+        var (box, container, title) = Shell(root, "LosePopup");
+        var popup = box.gameObject.AddComponent<LosePopup>();
+        (popup.levelPlay, popup.container, popup.tittleText) = (levelPlay, container, title);
+        var replay = PopupButton(box, -1, "ui/button_green.svg", "Replay", popup.OnClickReplayLevel);
+        popup.buttonNext = PopupButton(box, +1, "ui/button_blue.svg", "Skip", popup.OnClickNextLevel);
         popup.listButton = [replay.gameObject, popup.buttonNext.gameObject];
         PopIns(popup.listButton);
-        popupBox.gameObject.SetActive(false);
+        box.gameObject.SetActive(false);
         return popup;
     }
+
+    /// <summary>A popup's full-screen box, its fading content and its title banner.</summary>
+    static (RectTransform box, CanvasGroup container, Text title) Shell(Transform root, string name)
+    {
+        var box = UiFactory.Fill(name, root);
+        var container = box.gameObject.AddComponent<CanvasGroup>();
+        container.alpha = 0;
+        return (box, container, Title(box.transform));
+    }
+
+    /// <summary>One of a popup's two buttons along its bottom: <paramref name="side"/> -1 left, +1 right.</summary>
+    static Button PopupButton(RectTransform popup, int side, string art, string caption, Action onClick) =>
+        UiFactory.PillButton(caption, popup.transform, new Vector2(0.5f, 0f), new Vector2(130 * side, 170), new Vector2(240, 96), art, caption, onClick);
 
     static Text Title(Transform popup)
     {
