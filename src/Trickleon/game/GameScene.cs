@@ -31,7 +31,7 @@ public static class GameScene
     /// finds a sound by name when the game has any (the headless checks play in silence).</summary>
     public static GameController Build(Scene scene, string contentRoot, Func<string, AudioClip?>? sounds = null)
     {
-        scene.Resources.AddLoader(new ObjectFileLoader(contentRoot));
+        scene.Resources.AddLoader(new ObjectFileLoader(contentRoot, sounds));
 
         var camera = new GameObject("Main Camera");
         camera.AddComponent<Camera>();

@@ -118,6 +118,7 @@ public class LevelFileTests : IDisposable
     [InlineData("""{ "name": "L", "components": [ { "type": "Line", "lineRenderer": "#me" } ], "id": "me" }""", "L", "Line.lineRenderer", "'L' has no LineRenderer")]
     [InlineData("""{ "name": "L", "position": [1] }""", "L", "position", "expected 2 to 3 numbers")]
     [InlineData("""{ "name": "L", """, null, null, "not valid JSON")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "LevelSound", "win": "trumpet" } ] }""", "L", "LevelSound.win", "no sound called 'trumpet'")]
     public void Broken_files_are_refused_with_the_file_the_object_and_the_field(string json, string? objectPath, string? field, string problem)
     {
         Write("Broken.json", json);
@@ -129,6 +130,21 @@ public class LevelFileTests : IDisposable
         Assert.Equal(field, error.Field);
         Assert.Contains(problem, error.Message);
         Assert.StartsWith("content/levels/Broken.json", error.Message);
+    }
+
+    [Fact]
+    public void Sounds_are_named_and_given_by_the_game_when_it_has_them()
+    {
+        Directory.CreateDirectory(Path.Combine(content.Path, "audio"));
+        File.WriteAllText(Path.Combine(content.Path, "audio", "chime.json"), "{}");
+        Write("Chimes.json", """{ "name": "L", "components": [ { "type": "LevelSound", "win": "chime" } ] }""");
+        var chime = new AudioClip("chime", new float[10]);
+
+        var silent = new ObjectFileLoader(content.Path).Load("Levels/Chimes");
+        var loud = new ObjectFileLoader(content.Path, name => name == "chime" ? chime : null).Load("Levels/Chimes");
+
+        Assert.Null(silent.GetComponent<Trickleon.Props.LevelSound>()!.win);
+        Assert.Same(chime, loud.GetComponent<Trickleon.Props.LevelSound>()!.win);
     }
 
     [Fact]

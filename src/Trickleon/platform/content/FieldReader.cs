@@ -9,10 +9,10 @@ namespace Trickleon.Platform;
 /// <summary>
 /// Reads JSON values into the designer fields of one object's components, by each field's type:
 /// numbers, true/false, text, enum names, [x, y(, z)] vectors, "#rrggbb(aa)" or [r, g, b(, a)]
-/// colours, layer names (a list of them for a mask), "#id" references to objects or to the
+/// colours, layer names (a list of them for a mask), sound names, "#id" references to objects or to the
 /// component of the field's type on them, lists, and records as JSON objects.
 /// </summary>
-internal sealed class FieldReader(string file, string objectPath, string scope, IReadOnlyDictionary<string, GameObject> ids)
+internal sealed class FieldReader(string file, string objectPath, string scope, IReadOnlyDictionary<string, GameObject> ids, SoundLookup sounds)
 {
     const string EnabledKey = "enabled";
 
@@ -43,6 +43,7 @@ internal sealed class FieldReader(string file, string objectPath, string scope, 
         if (type == typeof(Vector3)) return Vector3(value, where);
         if (type == typeof(Color)) return Color(value, where);
         if (type == typeof(Color32)) return (Color32)ToColor32(Color(value, where));
+        if (type == typeof(AudioClip)) return Sound(value, where);
         if (type == typeof(GameObject)) return Reference(value, where);
         if (type == typeof(Transform)) return Reference(value, where).transform;
         if (type.IsSubclassOf(typeof(Component))) return ComponentOn(Reference(value, where), type, where);
@@ -108,6 +109,12 @@ internal sealed class FieldReader(string file, string objectPath, string scope, 
     }
 
     static Color32 ToColor32(Color c) => new((byte)MathF.Round(c.r * 255), (byte)MathF.Round(c.g * 255), (byte)MathF.Round(c.b * 255), (byte)MathF.Round(c.a * 255));
+
+    AudioClip? Sound(JsonNode value, string where)
+    {
+        var name = String(value, where);
+        return sounds.Exists(name) ? sounds.Clip?.Invoke(name) : throw Error(where, $"no sound called '{name}'");
+    }
 
     GameObject Reference(JsonNode value, string where)
     {

@@ -8,8 +8,12 @@ namespace Trickleon.Platform;
 /// levels/Level3.json under the content folder. Shared templates that files name with
 /// <c>"template"</c> live in levels/templates/.
 /// </summary>
-public sealed class ObjectFileLoader(string contentRoot) : IResourceLoader
+/// <remarks>Sounds are named by their description under audio/; <paramref name="sounds"/> gives the
+/// clip for a name, or none when the game plays in silence.</remarks>
+public sealed class ObjectFileLoader(string contentRoot, Func<string, AudioClip?>? sounds = null) : IResourceLoader
 {
+    const string SoundFolder = "audio";
+
     public const string LevelPrefix = "Levels/";
     const string LevelFolder = "levels";
     const string TemplateFolder = "templates";
@@ -25,7 +29,7 @@ public sealed class ObjectFileLoader(string contentRoot) : IResourceLoader
         var file = Path.Combine(contentRoot, LevelFolder, name + ".json");
         if (!File.Exists(file)) throw new ContentException(relative, null, null, "no such file");
         var root = Parse(file, relative);
-        return new ObjectTreeBuilder(relative, SharedTemplate).Build(root);
+        return new ObjectTreeBuilder(relative, SharedTemplate, new SoundLookup(SoundExists, sounds)).Build(root);
     }
 
     /// <summary>Every level file's resource path, sorted by name.</summary>
@@ -33,6 +37,8 @@ public sealed class ObjectFileLoader(string contentRoot) : IResourceLoader
         Directory.EnumerateFiles(Path.Combine(contentRoot, LevelFolder), "*.json")
             .Select(f => LevelPrefix + Path.GetFileNameWithoutExtension(f))
             .Order(StringComparer.Ordinal);
+
+    bool SoundExists(string name) => File.Exists(Path.Combine(contentRoot, SoundFolder, name + ".json"));
 
     JsonObject? SharedTemplate(string name)
     {

@@ -12,7 +12,7 @@ namespace Trickleon.Platform;
 /// reached from outside as "#instance.inner". Components are <c>{"type": "Name", field: value...}</c>
 /// with references to objects written "#id".
 /// </summary>
-internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> sharedTemplate)
+internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> sharedTemplate, SoundLookup sounds)
 {
     const int MaximumTemplateDepth = 8;
     /// <summary>"decoy" is a useless stroke kept with a level for the level checks; the game ignores it.</summary>
@@ -26,7 +26,7 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
     {
         localTemplates = ReadLocalTemplates(root);
         var obj = BuildObject(root, null, "", "", 0);
-        foreach (var p in pending) new FieldReader(file, p.ObjectPath, p.Scope, ids).Apply(p.Component, p.Data);
+        foreach (var p in pending) new FieldReader(file, p.ObjectPath, p.Scope, ids, sounds).Apply(p.Component, p.Data);
         return obj;
     }
 
@@ -35,14 +35,14 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
         if (node["template"] is JsonNode templateName)
             return BuildInstance(node, templateName, parent, parentPath, scope, depth);
 
-        var label = new FieldReader(file, parentPath, scope, ids);
+        var label = new FieldReader(file, parentPath, scope, ids, sounds);
         var name = node["name"] is { } n ? label.String(n, "name") : node["id"] is { } i ? label.String(i, "id") : "Object";
         var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
         foreach (var (key, _) in node)
             if (!ObjectKeys.Contains(key)) throw new ContentException(file, path, key, "not a property of an object");
 
         var obj = new GameObject(name);
-        var values = new FieldReader(file, path, scope, ids);
+        var values = new FieldReader(file, path, scope, ids, sounds);
         if (node["tag"] is { } tag) obj.tag = values.String(tag, "tag");
         if (node["layer"] is { } layer) obj.layer = values.Layer(layer, "layer");
         if (node["position"] is { } position) obj.transform.localPosition = values.Vector3(position, "position");
@@ -68,7 +68,7 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
 
     GameObject BuildInstance(JsonObject node, JsonNode templateName, Transform? parent, string parentPath, string scope, int depth)
     {
-        var name = new FieldReader(file, parentPath, scope, ids).String(templateName, "template");
+        var name = new FieldReader(file, parentPath, scope, ids, sounds).String(templateName, "template");
         var where = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
         foreach (var key in new[] { "components", "children" })
             if (node[key] is { } list && list is not JsonArray) throw new ContentException(file, where, key, "expected a list");
@@ -76,7 +76,7 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
         var template = localTemplates.GetValueOrDefault(name) ?? sharedTemplate(name)
             ?? throw new ContentException(file, where, "template", $"no template called '{name}'");
         var merged = TemplateMerge.Apply((JsonObject)template.DeepClone(), node);
-        var instanceId = node["id"] is { } idNode ? new FieldReader(file, where, scope, ids).String(idNode, "id") : null;
+        var instanceId = node["id"] is { } idNode ? new FieldReader(file, where, scope, ids, sounds).String(idNode, "id") : null;
         var innerScope = instanceId is null ? scope + "~" + pending.Count + "." : scope + instanceId + ".";
         merged.Remove("id");
         var obj = BuildObject(merged, parent, parentPath, innerScope, depth + 1);
