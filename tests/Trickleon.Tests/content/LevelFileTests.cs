@@ -105,7 +105,24 @@ public class LevelFileTests : IDisposable
         Assert.Equal([a.GetComponent<Level>()!.water[0], b.GetComponent<Level>()!.water[0]], root.GetComponent<Level>()!.water);
     }
 
+    [Fact]
+    public void An_instance_can_change_the_components_of_objects_inside_its_template()
+    {
+        Write("templates/jar.json", """
+            { "name": "Jar", "children": [ { "id": "tap", "name": "Tap", "components": [ { "type": "WaterSpawner", "rate": 10 } ] } ] }
+            """);
+        Write("Tuned.json", """
+            { "name": "Tuned", "children": [ { "template": "jar", "set": { "tap": { "WaterSpawner": { "particleCount": 400 }, "ShapeRenderer": { "radius": 2 } } } } ] }
+            """);
+
+        var tap = Load("Tuned").transform.GetChild(0).GetChild(0).gameObject;
+
+        Assert.Equal((400, 10f), (tap.GetComponent<WaterSpawner>()!.particleCount, tap.GetComponent<WaterSpawner>()!.rate));
+        Assert.Equal(2f, tap.GetComponent<ShapeRenderer>()!.radius);
+    }
+
     [Theory]
+    [InlineData("""{ "name": "L", "children": [ { "template": "jar", "set": { "lid": { "WaterSpawner": { } } } } ] }""", "L/jar", "set", "no object with the id 'lid'")]
     [InlineData("""{ "name": "L", "components": [ { "type": "Levle" } ] }""", "L", "Levle", "no such component")]
     [InlineData("""{ "name": "L", "components": [ { "type": "Level", "levelTxt": "x" } ] }""", "L", "Level.levelTxt", "no such field")]
     [InlineData("""{ "name": "L", "children": [ { "name": "Pot", "components": [ { "type": "Level", "lineLengthDistance": "far" } ] } ] }""", "L/Pot", "Level.lineLengthDistance", "expected a number")]
@@ -121,6 +138,7 @@ public class LevelFileTests : IDisposable
     [InlineData("""{ "name": "L", "components": [ { "type": "LevelSound", "win": "trumpet" } ] }""", "L", "LevelSound.win", "no sound called 'trumpet'")]
     public void Broken_files_are_refused_with_the_file_the_object_and_the_field(string json, string? objectPath, string? field, string problem)
     {
+        Write("templates/jar.json", """{ "name": "Jar", "children": [ { "id": "tap" } ] }""");
         Write("Broken.json", json);
 
         var error = Assert.Throws<ContentException>(() => Load("Broken"));
