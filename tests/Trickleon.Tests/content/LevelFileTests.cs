@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trickleon.Game;
 using Trickleon.Platform;
+using Trickleon.Props;
 
 namespace Trickleon.Tests.Content;
 
@@ -55,7 +56,8 @@ public class LevelFileTests : IDisposable
                 { "name": "Looks", "scale": 2, "components": [
                     { "type": "ShapeRenderer", "shape": "Polygon", "points": [[0, 0], [1, 0], [0, 1]], "fill": [1, 0.5, 0], "sortingOrder": -3 },
                     { "type": "SpriteRenderer", "sprite": { "path": "garden/pot.svg", "size": [1.6, 1.5], "pivot": [0.5, 0] } },
-                    { "type": "Line", "hitLayer": ["Obstacle", "Prop"], "lineRenderer": "#looks-line" } ],
+                    { "type": "Line", "hitLayer": ["Obstacle", "Prop"], "lineRenderer": "#looks-line" },
+                    { "type": "MoveObj", "@type": "OnEnable" } ],
                   "children": [ { "id": "looks-line", "components": [ { "type": "LineRenderer" } ] } ] }
               ]
             }
@@ -82,6 +84,7 @@ public class LevelFileTests : IDisposable
         var line = looks.GetComponent<Line>()!;
         Assert.Equal(Layers.GetMask("Obstacle", "Prop"), line.hitLayer);
         Assert.Same(looks.transform.GetChild(0).gameObject.GetComponent<LineRenderer>(), line.lineRenderer);
+        Assert.Equal(MoveObj.MoveObject.OnEnable, looks.GetComponent<MoveObj>()!.type);
     }
 
     [Fact]
