@@ -50,7 +50,11 @@ public sealed class PlatformServices : IDisposable
 
     static Uri? RemoteConfigAddress(ServiceSettings settings)
     {
-        if (settings.RemoteConfigUrl.Length == 0) return null;
+        if (settings.RemoteConfigUrl.Length == 0)
+        {
+            Log.Info($"No remote configuration address is set ({ServiceSettings.RemoteConfigUrlName}); the game runs on its built-in values.");
+            return null;
+        }
         if (WebAddress.TryParse(settings.RemoteConfigUrl, out var address)) return address;
         Log.Warning($"The remote configuration address '{settings.RemoteConfigUrl}' is not an http or https address; the game runs on its built-in values.");
         return null;
