@@ -33,7 +33,7 @@ internal static class InterstitialCardBuilder
             "72 puzzles in a garden, a lake and a volcano", 24, Brown.WithAlpha(0.75f));
         UiFactory.PillButton("Play", card.transform, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(280, 104), "ui/button_green.svg", "Play", advert.Close);
 
-        AdBadge(card.transform, TopLeft, new Vector2(40, -34));
+        AdBadge(card.transform, new Vector2(1f, 0f), new Vector2(-36, 36));
         CloseButton(card.transform, new Vector2(-20, 10), advert.Close);
         return advert;
     }

@@ -73,7 +73,7 @@ public sealed class RewardedVideoCard : Component, IUpdatable
     void Show()
     {
         var watched = length > 0 ? 1f - remaining / length : 1f;
-        if (countdown is not null) countdown.text = remaining > 0f ? MathF.Ceiling(remaining).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        if (countdown is not null) countdown.text = remaining > 0f ? "Reward in " + MathF.Ceiling(remaining).ToString(System.Globalization.CultureInfo.InvariantCulture) : EarnedText;
         if (progressFill is not null) progressFill.sizeDelta = progressFill.sizeDelta with { X = progressWidth * watched };
         bud?.SetActive(watched < BloomAtShare);
         bloom?.SetActive(watched >= BloomAtShare);

@@ -35,10 +35,10 @@ internal static class RewardedVideoCardBuilder
         Rain(cloud);
         Drift(cloud, new Vector2(120, 0), DriftSeconds, 0f, Ease.InOutSine, LoopType.Yoyo);
 
-        AdBadge(film.transform, TopLeft, new Vector2(46, -38));
-        var badge = UiFactory.Element("Countdown", film.transform, TopLeft, new Vector2(128, -38), new Vector2(64, 64), Middle);
-        UiFactory.Panel(badge, Color.white, cornerRadius: 32, outlineWidth: 4);
-        advert.countdown = UiFactory.Label(UiFactory.Fill("Number", badge.transform), "", 34, Brown);
+        AdBadge(film.transform, TopLeft, new Vector2(28, -28));
+        var badge = UiFactory.Element("Countdown", film.transform, TopLeft, new Vector2(116, -24), new Vector2(200, 48));
+        UiFactory.Panel(badge, Color.white, cornerRadius: 24, outlineWidth: 4);
+        advert.countdown = UiFactory.Label(UiFactory.Fill("Number", badge.transform), "", 28, Brown);
         CloseButton(film.transform, new Vector2(-16, -16), advert.Close);
 
         var track = UiFactory.Element("Progress", screen.transform, Middle, new Vector2(0, -450), new Vector2(TrackWidth, 36));
