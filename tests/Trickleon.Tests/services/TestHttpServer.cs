@@ -20,6 +20,8 @@ public sealed class TestHttpServer : IDisposable
         /// <summary>Answer only once this completes.</summary>
         public Task? Hold { get; init; }
 
+        public Reply WithHeader(string name, string value) => this with { Headers = new(Headers) { [name] = value } };
+
         public static Reply Text(string body, int status = 200) => new(status, Encoding.UTF8.GetBytes(body), "application/json");
     }
 
