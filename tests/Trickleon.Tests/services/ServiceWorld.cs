@@ -53,26 +53,28 @@ public sealed class ServiceWorld : IDisposable
 
     public ServiceWorld Start()
     {
-        var services = new PlatformServices
-        {
-            Settings = settings,
-            Analytics = analytics,
-            SocialSdk = new LaunchCounter(analytics),
-            RemoteConfig = remoteConfig,
-            ServicePlatform = servicePlatform,
-            Messaging = messaging,
-            Attribution = attribution,
-            UrlOpener = new BrowserUrlOpener(uri => { lock (opened) opened.Add(uri); }),
-            Network = network,
-            Web = web,
-            PersistentDataPath = folder.Path,
-            VideoDecoder = videoDecoder,
-            AdMediation = houseAdverts ? null : scriptedAds,
-        };
-        ServicesSetup.Build(host.Scene, services);
+        ServicesSetup.Build(host.Scene, Services());
         host.Frame();
         return this;
     }
+
+    /// <summary>This world's services, for a scene of another world.</summary>
+    public PlatformServices Services() => new()
+    {
+        Settings = settings,
+        Analytics = analytics,
+        SocialSdk = new LaunchCounter(analytics),
+        RemoteConfig = remoteConfig,
+        ServicePlatform = servicePlatform,
+        Messaging = messaging,
+        Attribution = attribution,
+        UrlOpener = new BrowserUrlOpener(uri => { lock (opened) opened.Add(uri); }),
+        Network = network,
+        Web = web,
+        PersistentDataPath = folder.Path,
+        VideoDecoder = videoDecoder,
+        AdMediation = houseAdverts ? null : scriptedAds,
+    };
 
     public ShowAds ads => ShowAds.Instance!;
     public Bridge bridge => Bridge.instance!;
