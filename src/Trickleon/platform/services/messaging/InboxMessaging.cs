@@ -93,7 +93,7 @@ public sealed partial class InboxMessaging : IMessaging, IDisposable
     }
 
     /// <summary>One look through the inbox; a look still going on when the timer fires again is not doubled.</summary>
-    internal void Poll()
+    void Poll()
     {
         if (Interlocked.Exchange(ref polling, 1) == 1) return;
         try
