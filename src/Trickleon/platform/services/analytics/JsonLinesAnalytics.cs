@@ -12,6 +12,9 @@ public sealed class JsonLinesAnalytics(string path) : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>Plain UTF-8: a byte-order mark would spoil the first line for line-by-line readers.</summary>
+    static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     readonly object gate = new();
     bool failureReported;
 
@@ -24,7 +27,7 @@ public sealed class JsonLinesAnalytics(string path) : IAnalytics
         {
             try
             {
-                File.AppendAllText(Path, line + "\n", Encoding.UTF8);
+                File.AppendAllText(Path, line + "\n", NoMark);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
