@@ -124,9 +124,10 @@ public sealed class ServiceControlTests : IDisposable
         world.settings = world.settings.With("pushTopic", "no spaces allowed", out _)!;
         world.Start();
 
-        world.WaitFor(() => world.log.Contains("SubscribeAsync encounted an error."), "the failed subscription to be logged");
+        world.WaitFor(() => world.log.Contains("Error.InvalidTopicName: "), "the failed subscription's error to be logged");
 
-        Assert.Contains(world.log.Messages(LogLevel.Info), m => m.StartsWith("Error.InvalidTopicName: ", StringComparison.Ordinal));
+        Assert.Contains("SubscribeAsync encounted an error.", world.log.Messages(LogLevel.Info));
+        Assert.DoesNotContain("SubscribeAsync completed", world.log.Messages(LogLevel.Info));
     }
 
     [Fact]
