@@ -44,6 +44,8 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
         Stats = options.FrameStats ? new FrameStats() : null;
+        Activated += (_, _) => Trickleon.Platform.Services.ApplicationPause.Notify(loop.Scene, false);
+        Deactivated += (_, _) => Trickleon.Platform.Services.ApplicationPause.Notify(loop.Scene, true);
     }
 
     /// <summary>True once the window and the graphics device are up; a failure before that is

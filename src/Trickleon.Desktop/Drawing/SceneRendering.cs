@@ -22,6 +22,7 @@ public sealed class SceneRendering : IDisposable
     readonly MetaballWater metaballs;
     readonly LetterboxBars bars;
     readonly SceneDrawer scene;
+    readonly RawImageDrawer videos = new();
 
     public SceneRendering(GraphicsDevice device, string artFolder)
     {
@@ -45,7 +46,7 @@ public sealed class SceneRendering : IDisposable
         Drawers.Add<TextRenderer>(new TextDrawer(text));
         Drawers.Add<WaterSpawner>(new WaterDrawer(metaballs));
         context = new DrawContext(device);
-        var canvases = new CanvasDrawer(new ImageDrawer(pictures, shapes), new LabelDrawer(text));
+        var canvases = new CanvasDrawer(new ImageDrawer(pictures, shapes), new LabelDrawer(text), videos);
         scene = new SceneDrawer(context, Drawers, canvases, budget, whitePixel);
     }
 
@@ -66,6 +67,7 @@ public sealed class SceneRendering : IDisposable
     public void Dispose()
     {
         Drawers.Dispose();
+        videos.Dispose();
         pictures.Dispose();
         shapes.Dispose();
         bars.Dispose();

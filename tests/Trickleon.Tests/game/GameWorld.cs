@@ -36,9 +36,9 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>Builds the game and runs its first frame, as a launch does; <paramref name="beforeFirstFrame"/>
     /// sets things up the way a designer would have.</summary>
-    public GameWorld Start(Action<GameController>? beforeFirstFrame = null)
+    public GameWorld Start(Action<GameController>? beforeFirstFrame = null, Trickleon.Platform.Services.PlatformServices? services = null)
     {
-        controller = GameScene.BuildGame(host.Scene, content.Path, name => new AudioClip(name, new float[AudioClip.SampleRate / 10]));
+        controller = GameScene.BuildGame(host.Scene, content.Path, name => new AudioClip(name, new float[AudioClip.SampleRate / 10]), services);
         beforeFirstFrame?.Invoke(controller);
         host.Frame();
         return this;

@@ -6,7 +6,7 @@ namespace Trickleon.Desktop.Drawing.Ui;
 /// Draws the scene's canvases over the world, back to front, each element in the canvas's own
 /// order (parents first, later siblings on top).
 /// </summary>
-public sealed class CanvasDrawer(ImageDrawer images, LabelDrawer labels)
+public sealed class CanvasDrawer(ImageDrawer images, LabelDrawer labels, RawImageDrawer rawImages)
 {
     readonly List<Graphic> graphics = [];
     readonly HashSet<Type> reported = [];
@@ -25,6 +25,7 @@ public sealed class CanvasDrawer(ImageDrawer images, LabelDrawer labels)
                 {
                     case Image image: images.Draw(image, box, context); break;
                     case Text label: labels.Draw(label, box, context); break;
+                    case Trickleon.Platform.Services.RawImage raw: rawImages.Draw(raw, box, context); break;
                     default:
                         if (reported.Add(graphic.GetType())) Log.Warning($"nothing draws {graphic.GetType().Name} (on '{graphic.name}'); it stays invisible");
                         break;
