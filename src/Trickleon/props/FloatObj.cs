@@ -13,8 +13,9 @@ public sealed class FloatObj : Component, IUpdatable
 
     protected internal override void Start()
     {
-        // The target's world position is used as the local target, as the levels are laid out.
-        if (objType == TypeObj.FloatObj && pos is not null) transform.DOLocalMove(pos.position, time);
+        // Floats to the target's place in this object's parent, so that it still arrives there when
+        // the play area is shrunk to fit a narrow window.
+        if (objType == TypeObj.FloatObj && pos is not null) transform.DOLocalMove(transform.LocalPositionAt(pos.position), time);
     }
 
     public void Update()

@@ -15,12 +15,13 @@ public sealed class ObjBoat : Component
         if (pos is not null) MoveBoat();
     }
 
-    /// <summary>The mooring's world position is used as the boat's local target, as the levels are laid out.</summary>
+    /// <summary>Sails to the mooring's place in the boat's own parent, so that the boat still ends at
+    /// its mooring when the play area is shrunk to fit a narrow window.</summary>
     public void MoveBoat()
     {
         if (boat is null || pos is null) return;
         var hull = boat;
-        hull.transform.DOLocalMove(pos.position, time).OnComplete(() =>
+        hull.transform.DOLocalMove(hull.transform.LocalPositionAt(pos.position), time).OnComplete(() =>
         {
             if (hull.GetComponent<Rigidbody2D>() is { } body) body.constraints |= RigidbodyConstraints2D.FreezePosition;
         });

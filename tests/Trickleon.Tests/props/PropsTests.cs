@@ -78,9 +78,12 @@ public class PropsTests : IDisposable
         Assert.InRange(seesaw.waterObjCount, 5, 8);
     }
 
-    [Fact]
-    public void The_boat_sails_to_its_mooring_upright_and_is_held_there()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.8f)] // the play area shrunk to fit a narrow window
+    public void The_boat_sails_to_its_mooring_upright_and_is_held_there(float playAreaScale)
     {
+        world.level.transform.parent!.localScale = new Vector3(playAreaScale);
         var mooring = Prop<Marker>("mooring", new Vector2(2, 1));
         var boat = Prop<Marker>("boat", new Vector2(-2, 1), o => Box(o, new Vector2(1, 0.3f), dynamic: true)).gameObject;
         boat.transform.localAngle = 25;
@@ -94,10 +97,33 @@ public class PropsTests : IDisposable
         var moored = boat.transform.position;
         world.host.Seconds(1f);
 
-        Assert.Equal(new Vector2(2, 1), new Vector2(moored.X, moored.Y));
+        Assert.Equal(2 * playAreaScale, moored.X, 3);
+        Assert.Equal(1 * playAreaScale, moored.Y, 3);
         Assert.Equal(0f, boat.transform.localAngle, 2);
         Assert.Equal(RigidbodyConstraints2D.FreezePosition, boat.GetComponent<Rigidbody2D>()!.constraints & RigidbodyConstraints2D.FreezePosition);
         Assert.Equal(moored, boat.transform.position);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.8f)]
+    public void A_floater_drifts_to_its_target_and_a_held_object_stays_on_the_middle_line(float playAreaScale)
+    {
+        world.level.transform.parent!.localScale = new Vector3(playAreaScale);
+        var target = Prop<Marker>("target", new Vector2(1.5f, 2));
+        var raft = Prop<FloatObj>("raft", new Vector2(-1, 0));
+        raft.pos = target.transform;
+        raft.time = 1f;
+        var duck = Prop<Marker>("duck", new Vector2(0.7f, -1));
+        var keeper = Prop<FloatObj>("keeper", Vector2.Zero);
+        (keeper.objType, keeper.pos) = (FloatObj.TypeObj.FreezeX, duck.transform);
+
+        world.host.Seconds(1.1f);
+
+        Assert.Equal(target.transform.position.X, raft.transform.position.X, 3);
+        Assert.Equal(target.transform.position.Y, raft.transform.position.Y, 3);
+        Assert.Equal(0f, duck.transform.position.X, 3);
+        Assert.Equal(-1f * playAreaScale, duck.transform.position.Y, 3);
     }
 
     [Fact]

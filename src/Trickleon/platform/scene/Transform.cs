@@ -43,8 +43,11 @@ public sealed class Transform
     public Vector3 position
     {
         get => parent is null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+        set => localPosition = LocalPositionAt(value);
     }
+
+    /// <summary>The local position that would put this transform at a world point.</summary>
+    public Vector3 LocalPositionAt(Vector3 world) => parent is null ? world : parent.InverseTransformPoint(world);
 
     /// <summary>Rotation about z in world space, in degrees.</summary>
     public float angle
