@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace Trickleon.Platform;
+
+/// <summary>
+/// A long vertical list that keeps only the cells in view alive. Its delegate says how many cells
+/// there are, how tall each is and makes (or takes back from the recycled ones) the view of a
+/// cell as it scrolls in; cells that scroll out are switched off and kept for reuse. It sits on
+/// an object with a vertical <see cref="ScrollRect"/>, whose content it sizes and fills.
+/// Scroll positions are canvas units from the top of the list.
+/// </summary>
+public sealed class ListView : Component, ILateUpdatable
+{
+    public float spacing;
+    public float paddingTop;
+    public float paddingBottom;
+
+    readonly List<float> tops = [];
+    readonly List<float> sizes = [];
+    readonly Dictionary<int, ListCellView> active = [];
+    readonly Dictionary<string, Stack<ListCellView>> recycled = [];
+    IListViewDelegate? listDelegate;
+    ScrollRect? scrollRect;
+    float laidOutViewHeight = -1f;
+    (int dataIndex, float scrollerOffset, float cellOffset)? jumpBeforeLayout;
+
+    public IListViewDelegate? Delegate
+    {
+        get => listDelegate;
+        set => listDelegate = value;
+    }
+
+    public ScrollRect ScrollRect => scrollRect ??= GetComponent<ScrollRect>() ?? throw new InvalidOperationException($"the list '{name}' needs a scroll view on its object");
+
+    RectTransform Content => ScrollRect.content ?? throw new InvalidOperationException($"the scroll view of '{name}' has no content");
+
+    public int NumberOfCells => sizes.Count;
+
+    /// <summary>The height of the window onto the list, as last laid out.</summary>
+    public float ViewHeight => (ScrollRect.viewport ?? GetComponent<RectTransform>()!).rect.height;
+
+    public float ContentHeight => sizes.Count == 0 ? paddingTop + paddingBottom : tops[^1] + sizes[^1] + paddingBottom;
+
+    /// <summary>How far the list can scroll: its height less the window's.</summary>
+    public float ScrollSize => MathF.Max(0f, ContentHeight - ViewHeight);
+
+    public float ScrollPosition
+    {
+        get => Content.anchoredPosition.Y;
+        set => Content.anchoredPosition = Content.anchoredPosition with { Y = value };
+    }
+
+    /// <summary>The views of the cells that are alive now, by data index.</summary>
+    public IReadOnlyDictionary<int, ListCellView> ActiveCellViews => active;
+
+    /// <summary>The top of cell <paramref name="dataIndex"/>, from the top of the list.</summary>
+    public float CellTop(int dataIndex) => tops[dataIndex];
+
+    protected internal override void Awake() => ScrollRect.onValueChanged.AddListener(_ => RefreshVisible());
+
+    /// <summary>Asks the delegate for everything again and shows the list at
+    /// <paramref name="scrollPositionFactor"/> of its scroll size (0 the top, 1 the bottom).</summary>
+    public void ReloadData(float scrollPositionFactor = 0f)
+    {
+        foreach (var index in active.Keys.ToArray()) Recycle(index);
+        tops.Clear();
+        sizes.Clear();
+        var count = listDelegate?.GetNumberOfCells(this) ?? 0;
+        var top = paddingTop;
+        for (var i = 0; i < count; i++)
+        {
+            var size = listDelegate!.GetCellViewSize(this, i);
+            tops.Add(top);
+            sizes.Add(size);
+            top += size + spacing;
+        }
+        var content = Content;
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = Vector2.One;
+        content.pivot = new Vector2(0.5f, 1);
+        content.sizeDelta = new Vector2(0, ContentHeight);
+        ScrollRect.StopMovement();
+        ScrollPosition = scrollPositionFactor * ScrollSize;
+        RefreshVisible();
+    }
+
+    /// <summary>A view made from <paramref name="template"/>: a recycled one when there is one, a new copy otherwise.</summary>
+    public ListCellView GetCellView(ListCellView template)
+    {
+        var key = Identifier(template);
+        if (recycled.TryGetValue(key, out var spare) && spare.Count > 0)
+        {
+            var reused = spare.Pop();
+            reused.gameObject.SetActive(true);
+            return reused;
+        }
+        var copy = Instantiate(template.gameObject, Content.transform).GetComponent<ListCellView>()!;
+        copy.cellIdentifier = key;
+        copy.gameObject.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>Scrolls at once so that cell <paramref name="dataIndex"/> stands in the window:
+    /// the point <paramref name="cellOffset"/> down the cell (0 its top, 1 its bottom) sits at
+    /// <paramref name="scrollerOffset"/> down the window; 0.5 and 0.5 centre it.</summary>
+    public void JumpToDataIndex(int dataIndex, float scrollerOffset = 0f, float cellOffset = 0f)
+    {
+        if (sizes.Count == 0) return;
+        dataIndex = Math.Clamp(dataIndex, 0, sizes.Count - 1);
+        jumpBeforeLayout = ViewHeight > 0f ? null : (dataIndex, scrollerOffset, cellOffset);
+        ScrollRect.StopMovement();
+        var position = tops[dataIndex] + sizes[dataIndex] * cellOffset - ViewHeight * scrollerOffset;
+        ScrollPosition = Math.Clamp(position, 0f, ScrollSize);
+        RefreshVisible();
+    }
+
+    /// <summary>Redraws the cells in view with the data as it is now.</summary>
+    public void RefreshActiveCellViews()
+    {
+        foreach (var cell in active.Values) cell.RefreshCellView();
+    }
+
+    public void LateUpdate()
+    {
+        var height = ViewHeight;
+        if (height == laidOutViewHeight) return;
+        laidOutViewHeight = height;
+        if (jumpBeforeLayout is var (index, scrollerOffset, cellOffset) && height > 0f) JumpToDataIndex(index, scrollerOffset, cellOffset);
+        else RefreshVisible();
+    }
+
+    void RefreshVisible()
+    {
+        if (listDelegate is null) return;
+        var (first, last) = VisibleRange();
+        foreach (var index in active.Keys.ToArray())
+            if (index < first || index > last) Recycle(index);
+        for (var i = first; i <= last; i++)
+        {
+            if (active.ContainsKey(i)) continue;
+            var cell = listDelegate.GetCellView(this, i, i);
+            cell.dataIndex = cell.cellIndex = i;
+            Place(cell, i);
+            active[i] = cell;
+        }
+    }
+
+    (int first, int last) VisibleRange()
+    {
+        var top = ScrollPosition;
+        var bottom = top + ViewHeight;
+        var first = 0;
+        while (first < sizes.Count && tops[first] + sizes[first] < top) first++;
+        var last = first - 1;
+        while (last + 1 < sizes.Count && tops[last + 1] <= bottom) last++;
+        return (first, last);
+    }
+
+    void Place(ListCellView cell, int index)
+    {
+        var box = cell.GetComponent<RectTransform>() ?? cell.gameObject.AddComponent<RectTransform>();
+        box.anchorMin = new Vector2(0, 1);
+        box.anchorMax = Vector2.One;
+        box.pivot = new Vector2(0.5f, 1);
+        box.anchoredPosition = new Vector2(0, -tops[index]);
+        box.sizeDelta = new Vector2(0, sizes[index]);
+    }
+
+    void Recycle(int index)
+    {
+        var cell = active[index];
+        active.Remove(index);
+        cell.gameObject.SetActive(false);
+        var key = Identifier(cell);
+        if (!recycled.TryGetValue(key, out var spare)) recycled[key] = spare = new Stack<ListCellView>();
+        spare.Push(cell);
+    }
+
+    static string Identifier(ListCellView cell) => cell.cellIdentifier.Length > 0 ? cell.cellIdentifier : cell.name;
+}

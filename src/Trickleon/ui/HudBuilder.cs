@@ -1,0 +1,42 @@
+using System.Numerics;
+using Trickleon.Game;
+using Trickleon.Platform;
+
+namespace Trickleon.UI;
+
+/// <summary>Lays out the display over play, all along the top edge so that it keeps clear of the
+/// level: the level's name and instruction in the middle, the list and replay buttons on the
+/// left, hint and skip on the right.</summary>
+internal static class HudBuilder
+{
+    const float RoundButton = 100f;
+    static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 TopLeft = new(0f, 1f);
+    static readonly Vector2 TopRight = new(1f, 1f);
+    static readonly Vector2 Outer = new(62, -64);
+    static readonly Vector2 Inner = new(172, -64);
+
+    /// <summary>The display, and its back button (Escape presses it).</summary>
+    public static (GamePlay hud, Button back) Build(Transform root, GameController game, UIController screens)
+    {
+        var hud = UiFactory.Fill("GamePlay", root);
+        var play = hud.gameObject.AddComponent<GamePlay>();
+        play.levelName = UiFactory.Title(UiFactory.Element("LevelName", hud.transform, Top, new Vector2(0, -30), new Vector2(300, 68)), "Level 1", 52);
+        play.textLevel = UiFactory.Label(UiFactory.Element("TextLevel", hud.transform, Top, new Vector2(0, -98), new Vector2(300, 44)), "", 32, Color.white, 3.5f);
+        var back = UiFactory.IconButton("Back", hud.transform, TopLeft, Outer, RoundButton, "ui/button_round_orange.svg", "ui/icon_list.svg", play.OnClickSelectLevel);
+        UiFactory.IconButton("Replay", hud.transform, TopLeft, Inner, RoundButton, "ui/button_round_orange.svg", "ui/icon_replay.svg", play.OnClickReplay);
+        UiFactory.IconButton("Skip", hud.transform, TopRight, Mirror(Outer), RoundButton, "ui/button_round_blue.svg", "ui/icon_skip.svg", game.OnSkipLevelButtonClick);
+        var hint = UiFactory.IconButton("Hint", hud.transform, TopRight, Mirror(Inner), RoundButton, "ui/button_round_green.svg", "ui/icon_hint.svg", () =>
+        {
+            game.PlaySoundHint();
+            game.WatchHintVideo();
+        });
+        // The hint has its own sound.
+        hint.GetComponent<BaseButton>()!.isSound = false;
+        screens.hintObj = hint.gameObject;
+        hud.gameObject.SetActive(false);
+        return (play, back);
+    }
+
+    static Vector2 Mirror(Vector2 fromLeft) => fromLeft with { X = -fromLeft.X };
+}
