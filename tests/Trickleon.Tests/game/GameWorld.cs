@@ -39,7 +39,17 @@ public sealed class GameWorld : IDisposable
     public GameWorld Start(Action<GameController>? beforeFirstFrame = null)
     {
         controller = GameScene.BuildGame(host.Scene, content.Path, name => new AudioClip(name, new float[AudioClip.SampleRate / 10]));
+        controller.imageCapturing!.cacheFolder = content.File("cache");
         beforeFirstFrame?.Invoke(controller);
+        host.Frame();
+        return this;
+    }
+
+    /// <summary>Launches as a returning player does and presses play on the home screen.</summary>
+    public GameWorld StartPlaying()
+    {
+        Start();
+        screens.home!.OnClickBtnPlay();
         host.Frame();
         return this;
     }
@@ -57,15 +67,4 @@ public sealed class GameWorld : IDisposable
 
     public int Interstitials(string position) => log.Messages(LogLevel.Info).Count(m => m == "ShowInterstitial: " + position);
 
-    /// <summary>Clicks the centre of a button, as the pointer would.</summary>
-    public void Click(Button button)
-    {
-        var canvas = button.gameObject.GetComponentInParent<Canvas>()!;
-        var corners = button.GetComponent<RectTransform>()!.GetWorldCorners();
-        var screen = canvas.CanvasToScreen((corners[0] + corners[2]) / 2);
-        host.PointerDown(screen);
-        host.Frame();
-        host.PointerUp(screen);
-        host.Frame();
-    }
 }

@@ -150,9 +150,9 @@ public sealed class ListView : Component, ILateUpdatable
         var top = ScrollPosition;
         var bottom = top + ViewHeight;
         var first = 0;
-        while (first < sizes.Count && tops[first] + sizes[first] < top) first++;
+        while (first < sizes.Count && tops[first] + sizes[first] <= top) first++;
         var last = first - 1;
-        while (last + 1 < sizes.Count && tops[last + 1] <= bottom) last++;
+        while (last + 1 < sizes.Count && tops[last + 1] < bottom) last++;
         return (first, last);
     }
 

@@ -113,7 +113,8 @@ public sealed class ScrollRect : Component, ILateUpdatable, IInitializePotential
         if (content is null) return;
         dragging = true;
         velocity = Vector2.Zero;
-        pointerStart = ToView(eventData.position);
+        // From where the finger went down, so the list does not lag the finger by the drag threshold.
+        pointerStart = ToView(eventData.pressPosition);
         contentStart = content.anchoredPosition;
         onBeginDrag.Invoke();
     }
