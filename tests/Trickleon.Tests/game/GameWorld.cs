@@ -7,12 +7,12 @@ using Trickleon.UI;
 namespace Trickleon.Tests.Game;
 
 /// <summary>
-/// The whole game, screens included, on small levels of its own (numbers 1 to 6 and 72), each
+/// The whole game, screens included, on small levels of its own (numbers 1 to 7, 12, 18 and 72), each
 /// with a hint and nothing else, and with a store in memory. Sounds are short silent clips.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
-    public static readonly int[] Levels = [1, 2, 3, 4, 5, 6, 72];
+    public static readonly int[] Levels = [1, 2, 3, 4, 5, 6, 7, 12, 18, 72];
 
     readonly TempFolder content = new();
     readonly IKeyValueStore previousStore = Prefs.Store;
@@ -44,6 +44,17 @@ public sealed class GameWorld : IDisposable
         host.Frame();
         return this;
     }
+
+    /// <summary>A store as a returning player leaves it: levels before <paramref name="lastLevel"/>
+    /// passed, that one open, and <paramref name="currentLevel"/> to resume at.</summary>
+    public static Action<MemoryKeyValueStore> Returning(int lastLevel, int currentLevel) => store =>
+    {
+        store.SetInt(SectionSettings.FirstOpenKey, 0);
+        store.SetInt("LastLevelKey", lastLevel);
+        store.SetInt(SectionSettings.CurrentLevelkey, currentLevel);
+        for (var id = 0; id < lastLevel; id++)
+            store.SetInt(SectionSettings.LevelStatusKey + id, (int)(id < lastLevel - 1 ? LevelState.Pass : LevelState.Unlock));
+    };
 
     /// <summary>Launches as a returning player does and presses play on the home screen.</summary>
     public GameWorld StartPlaying()
