@@ -6,17 +6,21 @@ using Trickleon.Services;
 namespace Trickleon.UI;
 
 /// <summary>The display over a level in play: its name, its line of instruction and the buttons of
-/// play. Closing it also takes the game out of play, so that touches stop drawing.</summary>
-public sealed class GamePlay : Component
+/// play. Closing it also takes the game out of play, so that touches stop drawing. When a level
+/// could not be loaded (one not in the game yet), a card in the middle says so and leads back.</summary>
+public sealed class GamePlay : Component, IUpdatable
 {
     const int LastLevelWithoutAdverts = 3;
 
     public Text? levelName;
     public Text? textLevel;
+    public GameObject? notReady;
 
     static GameController Game => GameController.instance!;
 
     public void OnOpen() => gameObject.SetActive(true);
+
+    public void Update() => notReady?.SetActive(Game.currentLevelPrefab is null);
 
     public void OnClose()
     {

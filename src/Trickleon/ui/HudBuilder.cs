@@ -34,8 +34,23 @@ internal static class HudBuilder
         // The hint has its own sound.
         hint.GetComponent<BaseButton>()!.isSound = false;
         screens.hintObj = hint.gameObject;
+        play.notReady = NotReady(hud.transform, play);
         hud.gameObject.SetActive(false);
         return (play, back);
+    }
+
+    /// <summary>The card shown instead of a level that is not in the game yet.</summary>
+    static GameObject NotReady(Transform hud, GamePlay play)
+    {
+        var card = UiFactory.Centred("NotReady", hud, new Vector2(0, 40), new Vector2(520, 460));
+        var face = UiFactory.Decoration(card, "ui/panel.svg", preserveAspect: false);
+        face.type = Image.Type.Sliced;
+        face.border = 60f;
+        UiFactory.Banner(card.transform, new Vector2(0.5f, 1f), new Vector2(0, -8), 420, "Coming soon");
+        UiFactory.Decoration(UiFactory.Centred("Cloud", card.transform, new Vector2(0, 40), new Vector2(260, 150)), "garden/cloud_happy.svg");
+        UiFactory.PillButton("Levels", card.transform, UiFactory.Middle, new Vector2(0, -130), new Vector2(280, 108), "ui/button_green.svg", "Levels", play.OnClickSelectLevel, "ui/icon_list.svg");
+        card.gameObject.SetActive(false);
+        return card.gameObject;
     }
 
     static Vector2 Mirror(Vector2 fromLeft) => fromLeft with { X = -fromLeft.X };

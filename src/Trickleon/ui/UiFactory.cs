@@ -116,9 +116,9 @@ public static class UiFactory
     }
 
     /// <summary>About how wide a letter of a bold caption is, in font sizes: enough to centre a caption with its icon.</summary>
-    const float CaptionWidthPerLetter = 0.58f;
+    const float CaptionWidthPerLetter = 0.54f;
     /// <summary>How much of a pill's width its icon and caption may take; the rounded ends keep the rest.</summary>
-    const float FaceShare = 0.8f;
+    const float FaceShare = 0.84f;
 
     static (Button button, RectTransform box) ButtonFrom(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string art, bool preserveAspect, Action onClick)
     {
