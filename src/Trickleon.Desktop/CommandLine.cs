@@ -7,7 +7,8 @@ public sealed record CommandLine
 {
     public const string Usage =
         "usage: Trickleon.Desktop [bench|verify-levels ...] [--data-dir DIR] [--level NAME_OR_NUMBER] [--window WxH] " +
-        "[--screenshot PATH [--after SECONDS]] [--quit-after SECONDS] [--frame-stats] [--help]";
+        "[--screenshot PATH [--after SECONDS]] [--quit-after SECONDS] [--frame-stats] " +
+        "[--remote-config URL] [--show-advert interstitial|rewarded|cross] [--help]";
 
     /// <summary>Game seconds a screenshot waits for when <c>--after</c> is not given.</summary>
     public const float DefaultScreenshotAfterSeconds = 2f;
@@ -31,6 +32,10 @@ public sealed record CommandLine
     /// <summary>Game seconds after which the game closes by itself, for measuring runs.</summary>
     public float? QuitAfterSeconds { get; init; }
     public bool FrameStats { get; init; }
+    /// <summary>Where the remote configuration is fetched from, over the settings file and the environment.</summary>
+    public string? RemoteConfigUrl { get; init; }
+    /// <summary>An advert to bring up at start, by name (see <see cref="Trickleon.Tools.AdvertPreview.Names"/>).</summary>
+    public Trickleon.Tools.AdvertPreview.Kind? ShowAdvert { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the options; on a bad one, <paramref name="error"/> says what was wrong.</summary>
@@ -83,6 +88,15 @@ public sealed record CommandLine
                 case "--window":
                     if (!TryParseSize(Value(), out var size)) return Missing(name, $"a size like 540x960, each side {MinWindowSide} to {MaxWindowSide}", out error);
                     options = options with { WindowSize = size };
+                    break;
+                case "--remote-config":
+                    if (Value() is not { } url) return Missing(name, "an http or https address", out error);
+                    options = options with { RemoteConfigUrl = url };
+                    break;
+                case "--show-advert":
+                    if (Value() is not { } advert || !Trickleon.Tools.AdvertPreview.Names.TryGetValue(advert, out var kind))
+                        return Missing(name, "interstitial, rewarded or cross", out error);
+                    options = options with { ShowAdvert = kind };
                     break;
                 case "--frame-stats":
                     options = options with { FrameStats = true };

@@ -2,6 +2,8 @@ using Trickleon.Desktop;
 using Trickleon.Desktop.Tools;
 using Trickleon.Game;
 using Trickleon.Platform;
+using Trickleon.Platform.Services;
+using Trickleon.Tools;
 
 if (CommandLine.Parse(args, out var error) is not { } options)
 {
@@ -44,8 +46,11 @@ catch (DirectoryNotFoundException e)
 var loop = new FrameLoop(new Scene());
 var sounds = new AudioLibrary(content, Path.Combine(dataFolder.Path, "sound-cache"));
 sounds.Preload(sounds.Names);
-GameScene.BuildGame(loop.Scene, content, sounds.Get);
+var settings = ServiceSettingsLoader.Load(dataFolder.Path, Environment.GetEnvironmentVariables(), options.RemoteConfigUrl);
+using var services = PlatformServices.ForDesktop(settings, dataFolder.Path, Prefs.Store);
+GameScene.BuildGame(loop.Scene, content, sounds.Get, services);
 if (options.Level is { } level) LaunchLevel.Add(loop.Scene, level);
+if (options.ShowAdvert is { } advert) AdvertPreview.Add(loop.Scene, advert);
 TrickleonGame? game = null;
 try
 {

@@ -2,7 +2,6 @@ using Microsoft.Xna.Framework;
 using Trickleon.Desktop.Audio;
 using Trickleon.Desktop.Drawing;
 using Trickleon.Desktop.Input;
-using Trickleon.Desktop.Shell;
 using Trickleon.Desktop.Timing;
 using Trickleon.Desktop.Window;
 using Trickleon.Platform;
@@ -45,11 +44,13 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         keys = new KeyPump(Window, loop.Scene.Input);
         pointer = new PointerPump(loop.Scene.Input);
         Window.Title = "Trickleon";
-        loop.Scene.Shell = new DesktopShell(Exit);
+        loop.Scene.Quit = Exit;
         IsMouseVisible = true;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
         Stats = options.FrameStats ? new FrameStats() : null;
+        Activated += (_, _) => Trickleon.Platform.Services.ApplicationPause.Notify(loop.Scene, false);
+        Deactivated += (_, _) => Trickleon.Platform.Services.ApplicationPause.Notify(loop.Scene, true);
     }
 
     /// <summary>True once the window and the graphics device are up; a failure before that is

@@ -22,7 +22,8 @@ public sealed class SceneRendering : IDisposable
     readonly MetaballWater metaballs;
     readonly LetterboxBars bars;
     readonly SceneDrawer scene;
-    readonly RawImageDrawer rawImages = new();
+    readonly RawImageDrawer videos = new();
+    readonly FileImageDrawer files = new();
 
     public SceneRendering(GraphicsDevice device, string artFolder)
     {
@@ -46,7 +47,7 @@ public sealed class SceneRendering : IDisposable
         Drawers.Add<TextRenderer>(new TextDrawer(text));
         Drawers.Add<WaterSpawner>(new WaterDrawer(metaballs));
         context = new DrawContext(device);
-        var canvases = new CanvasDrawer(new ImageDrawer(pictures, shapes), rawImages, new LabelDrawer(text));
+        var canvases = new CanvasDrawer(new ImageDrawer(pictures, shapes), new LabelDrawer(text), videos, files);
         scene = new SceneDrawer(context, Drawers, canvases, budget, whitePixel);
     }
 
@@ -97,7 +98,8 @@ public sealed class SceneRendering : IDisposable
     public void Dispose()
     {
         Drawers.Dispose();
-        rawImages.Dispose();
+        videos.Dispose();
+        files.Dispose();
         pictures.Dispose();
         shapes.Dispose();
         bars.Dispose();

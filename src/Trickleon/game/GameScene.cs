@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trickleon.Platform;
+using Trickleon.Platform.Services;
 using Trickleon.Props;
 using Trickleon.Runtime;
 using Trickleon.Services;
@@ -20,16 +21,17 @@ public static class GameScene
     const float BlockedWidth = 0.07f;
 
     /// <summary>The whole game: the lasting scene and the screens, which open the first level.</summary>
-    public static GameController BuildGame(Scene scene, string contentRoot, Func<string, AudioClip?> sounds)
+    public static GameController BuildGame(Scene scene, string contentRoot, Func<string, AudioClip?> sounds, PlatformServices? services = null)
     {
-        var controller = Build(scene, contentRoot, sounds);
+        var controller = Build(scene, contentRoot, sounds, services);
         ScreenBuilder.Build(scene, controller, controller.levelParent!.parent!.gameObject);
         return controller;
     }
 
     /// <summary>The lasting scene without screens, for playing levels headless; <paramref name="sounds"/>
-    /// finds a sound by name when the game has any (the headless checks play in silence).</summary>
-    public static GameController Build(Scene scene, string contentRoot, Func<string, AudioClip?>? sounds = null)
+    /// finds a sound by name when the game has any (the headless checks play in silence); without
+    /// <paramref name="services"/> the bridge reaches no adverts, reports or links.</summary>
+    public static GameController Build(Scene scene, string contentRoot, Func<string, AudioClip?>? sounds = null, PlatformServices? services = null)
     {
         scene.Resources.AddLoader(new ObjectFileLoader(contentRoot, sounds));
 
@@ -37,9 +39,7 @@ public static class GameScene
         camera.AddComponent<Camera>();
         scene.Add(camera);
 
-        var services = new GameObject("Services");
-        services.AddComponent<Bridge>();
-        scene.Add(services);
+        ServicesSetup.Build(scene, services);
         scene.Add(SoundSetup.Build(sounds ?? (_ => null)));
 
         var levelPlay = scene.Add(new GameObject("LevelPlay"));

@@ -1,22 +1,29 @@
+using System.Globalization;
 using Trickleon.Platform;
+using Trickleon.Platform.Services;
 
 namespace Trickleon.Services;
 
 /// <summary>
-/// The one way game code reaches the platform's services: adverts, level reports and outside
-/// links. Most requests write a line to the log, so that the log shows what the game asked for.
-/// Until the advertising service is connected, a rewarded video pays out at once (through the
-/// main-thread queue, as a real one would), and interstitials and the panel of the studio's other
-/// games are only logged. Outside links go to the platform's shell, which opens web pages only.
+/// The one way game code reaches the platform's services: adverts, level reports, the
+/// cross-promotion panel and outside links. Most requests write a line to the log, so that the
+/// log shows what the game asked for. A rewarded video's success action comes back through this
+/// bridge's own main-thread queue.
 /// </summary>
 public sealed class Bridge : Component, IUpdatable
 {
+    const float LandscapeReferenceWidth = 1280f;
+    const float PortraitReferenceWidth = 720f;
+
     public static Bridge? instance;
 
     public readonly MainThreadQueue ExecuteOnMainThread = new();
-    public LinkSettings links = new();
-    /// <summary>The slot of the last request to show the panel of other games.</summary>
+    /// <summary>The slot given to the last <see cref="ShowCrossAds"/>.</summary>
     public RectTransform? g_container;
+
+    [NonSerialized] public IAnalytics? analytics;
+    [NonSerialized] public IUrlOpener? urlOpener;
+    [NonSerialized] public ServiceSettings links = ServiceSettings.Defaults;
 
     protected internal override void Awake()
     {
@@ -35,18 +42,44 @@ public sealed class Bridge : Component, IUpdatable
 
     public void Update() => ExecuteOnMainThread.RunAll();
 
-    public void ShowInterstitial() => Log.Info("ShowInterstitial");
+    public void ShowInterstitial()
+    {
+        Log.Info("ShowInterstitial");
+        ShowAds.Instance?.ShowInterstitial();
+    }
 
-    public void ShowInterstitial(InterstitialPosition showAtPosition) => Log.Info("ShowInterstitial: " + showAtPosition);
+    public void ShowInterstitial(InterstitialPosition showAtPosition)
+    {
+        Log.Info("ShowInterstitial: " + showAtPosition);
+        ShowAds.Instance?.ShowInterstitial();
+    }
 
-    /// <summary>Shows a rewarded video; <paramref name="e"/> runs on the main thread once the reward is granted.</summary>
-    public void ShowReward(Action e) => ExecuteOnMainThread.Enqueue(e);
+    /// <summary>Shows a rewarded video; <paramref name="e"/> runs on the main thread once the
+    /// reward is granted, and never otherwise.</summary>
+    public void ShowReward(Action e)
+    {
+        var success = new GameEvent();
+        success.AddListener(() => ExecuteOnMainThread.Enqueue(e));
+        ShowAds.Instance?.ShowAd(success);
+    }
+
+    public void ShowBanner()
+    {
+        Log.Info("Show Banner");
+        ShowAds.Instance?.showBanner();
+    }
+
+    public void HideBanner()
+    {
+        Log.Info("Hide Banner");
+        ShowAds.Instance?.hideBanner();
+    }
 
     public void SendEventLoadLevel(int lv)
     {
         var text = LevelText(lv);
         Log.Info("Load Level " + text);
-        ExecuteOnMainThread.Enqueue(() => Log.Info("Analytics event LevelLoaded_" + text));
+        ExecuteOnMainThread.Enqueue(() => analytics?.LogEvent("LevelLoaded_" + text));
     }
 
     public void SendEventCompleteLevel(int lv) => Log.Info("Complete " + LevelText(lv));
@@ -55,27 +88,40 @@ public sealed class Bridge : Component, IUpdatable
 
     public void SendEventWatchHintLevel(int lv) => Log.Info("Watch Hint " + LevelText(lv));
 
-    public void ShowCrossAds(RectTransform? container, float delayShow)
+    /// <summary>The level number with a 0 in front of numbers up to 9: 7 gives 07, 12 gives 12.</summary>
+    public static string LevelText(int lv) => lv <= 9 ? "0" + lv.ToString(CultureInfo.InvariantCulture) : lv.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Scales the slot to its canvas and shows the panel in it after <paramref name="delayShow"/> seconds.</summary>
+    public void ShowCrossAds(RectTransform container, float delayShow)
     {
         Log.Info("ShowCrossAds");
         g_container = container;
+        container.transform.localScale = new System.Numerics.Vector3(SlotScale(container));
+        // The slot's picture only marks the place in the layout; the panel covers it.
+        if (container.GetComponent<Image>() is { } placeholder) scene.DestroyImmediate(placeholder);
+        QXcrossinstall.instance?.ShowCrossAds(container, delayShow);
     }
 
-    public void HideCrossAds() => Log.Info("HideCrossAds");
+    public void HideCrossAds() => QXcrossinstall.instance?.HideAds();
 
-    public void OpenRate() => scene.Shell.OpenURL(links.Store);
+    /// <summary>The panel is made for a 720-wide portrait (or 1280-wide landscape) layout; a
+    /// canvas laid out for a larger reference needs it larger by as much.</summary>
+    internal static float SlotScale(RectTransform container)
+    {
+        if (container.gameObject.GetComponentInParent<CanvasScaler>() is not { } scaler) return 1f;
+        var reference = scaler.referenceResolution;
+        return reference.X / (reference.X / reference.Y > 1f ? LandscapeReferenceWidth : PortraitReferenceWidth);
+    }
 
-    public void OpenInstagram() => scene.Shell.OpenURL(links.Instagram);
+    public void OpenRate() => Open(links.StoreUrl);
+    public void OpenInstagram() => Open(links.InstagramUrl);
+    public void Facebook() => Open(links.FacebookUrl);
+    public void Youtube() => Open(links.YoutubeUrl);
+    public void Twitter() => Open(links.TwitterUrl);
+    public void MoreGame() => Open(links.PrivacyPolicyUrl);
 
-    public void Facebook() => scene.Shell.OpenURL(links.Facebook);
+    /// <summary>Shows a folder of the game's in the player's file browser.</summary>
+    public void OpenFolder(string folder) => urlOpener?.OpenFolder(folder);
 
-    public void Youtube() => scene.Shell.OpenURL(links.Youtube);
-
-    public void Twitter() => scene.Shell.OpenURL(links.Twitter);
-
-    /// <summary>The privacy policy, on the studio's site.</summary>
-    public void MoreGame() => scene.Shell.OpenURL(links.PrivacyPolicy);
-
-    /// <summary>The level number with a 0 in front of one-digit numbers: 7 gives 07, 12 gives 12.</summary>
-    public static string LevelText(int lv) => lv <= 9 ? "0" + lv : lv.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    void Open(string url) => urlOpener?.OpenURL(url);
 }

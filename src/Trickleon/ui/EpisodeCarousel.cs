@@ -14,7 +14,7 @@ internal static class EpisodeCarousel
     const float DotSize = 28f;
     const float DotStep = 44f;
     const int LevelsPerEpisode = 24;
-    static readonly Vector2 CarouselAt = new(0, 90);
+    static readonly Vector2 CarouselAt = new(0, 110);
     static readonly Vector2 CardSize = new(520, 300);
     static readonly Vector2 BarSize = new(400, 36);
     static readonly (string name, string art)[] Episodes =

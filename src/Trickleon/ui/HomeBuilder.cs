@@ -11,14 +11,16 @@ internal static class HomeBuilder
 {
     const float TitleFontSize = 76f;
     const float RoundButton = 112f;
-    const float GroupButton = 100f;
-    const float GroupStep = 112f;
+    const float GroupButton = 96f;
+    const float GroupStep = 104f;
+    /// <summary>The bottom row stands clear of the advert banner along the bottom edge.</summary>
+    const float BottomRowY = Trickleon.Services.Ads.BannerStripBuilder.Height + 80f;
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
     static readonly Vector2 TitleSize = new(600, 281);
     static readonly Vector2 PlaySize = new(340, 128);
-    static readonly Vector2 ListButtonAt = new(-260, 130);
-    static readonly Vector2 SettingsAt = new(260, 130);
+    static readonly Vector2 ListButtonAt = new(-260, BottomRowY);
+    static readonly Vector2 SettingsAt = new(260, BottomRowY);
 
     /// <summary>The home screen, and its play button (Enter presses it).</summary>
     public static (Home home, Button play) Build(Transform root, Bridge bridge, UIController screens)
@@ -34,15 +36,14 @@ internal static class HomeBuilder
         var play = Play(screen.transform, home);
         UiFactory.IconButton("LevelList", screen.transform, Bottom, ListButtonAt, RoundButton, "ui/button_round_orange.svg", "ui/icon_list.svg", home.OnClickSelectLevel);
         SettingsGroup(screen.transform, home, bridge);
-        var slot = UiFactory.Element("CrossAds", screen.transform, Bottom, Vector2.Zero, new Vector2(Screen.ReferenceWidth, 60), Bottom);
-        screens.crossAdsHome = slot.gameObject.AddComponent<CrossAdsEvent>();
-        screens.crossAdsHome.container = slot;
+        // Between the two round buttons, under the play button.
+        screens.crossAdsHome = CrossAdsSlot.Build(screen.transform, Bottom, new Vector2(0, BottomRowY + 30), 220f);
         return (home, play);
     }
 
     static void Title(Transform screen)
     {
-        var art = UiFactory.Element("Title", screen, Top, new Vector2(0, -30), TitleSize);
+        var art = UiFactory.Element("Title", screen, Top, new Vector2(0, -20), TitleSize);
         UiFactory.Decoration(art, "ui/title.svg");
         // The art leaves its middle clear for the name, a little left of centre.
         var name = UiFactory.Centred("Name", art.transform, new Vector2(-5, 4), new Vector2(380, 110));

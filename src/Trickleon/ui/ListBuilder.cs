@@ -31,9 +31,11 @@ internal static class ListBuilder
 
         var area = UiFactory.Fill("ListArea", screen.transform);
         area.offsetMax = new Vector2(0, -HeaderHeight);
+        // The list ends above the advert banner.
+        area.offsetMin = new Vector2(0, Trickleon.Services.Ads.BannerStripBuilder.Height);
         list.scroller = Scroller(area.transform, list);
         list.rowCellViewPrefab = LevelCellBuilder.Row(list.numberOfCellsPerRow);
-        list.footerCellViewPrefab = Footer();
+        list.footerCellViewPrefab = Footer(ListLevel.CellSize - 20f);
 
         var back = UiFactory.IconButton("Back", screen.transform, TopLeft, BackAt, RoundButton, "ui/button_round_blue.svg", "ui/icon_back.svg", list.OnClickBackToHome);
         UiFactory.Banner(screen.transform, Top, new Vector2(0, -82), 420, "Levels");
@@ -57,13 +59,13 @@ internal static class ListBuilder
         return scroller;
     }
 
-    static CrossAdsCellView Footer()
+    /// <summary>The last cell: the slot for other games, as tall as the cell allows.</summary>
+    static CrossAdsCellView Footer(float height)
     {
         var footer = new GameObject("Footer") { layer = Layers.UI };
         footer.AddComponent<RectTransform>();
         var cell = footer.AddComponent<CrossAdsCellView>();
-        cell.crossAds = footer.AddComponent<CrossAdsEvent>();
-        cell.crossAds.container = footer.GetComponent<RectTransform>();
+        cell.crossAds = CrossAdsSlot.Build(footer.transform, UiFactory.Middle, Vector2.Zero, height);
         return cell;
     }
 

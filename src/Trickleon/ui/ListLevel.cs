@@ -15,7 +15,7 @@ namespace Trickleon.UI;
 public sealed class ListLevel : Component, IListViewDelegate
 {
     const int LastLevelWithoutAdverts = 3;
-    const float CellSize = 281f;
+    public const float CellSize = 281f;
     const float Centred = 0.5f;
     const float AtBottom = 1f;
     /// <summary>Rows this close to the last one cannot be centred: the list shows its end instead.</summary>

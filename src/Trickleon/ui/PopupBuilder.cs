@@ -21,6 +21,8 @@ internal static class PopupBuilder
     const float FrameBottom = 48f;
     /// <summary>Paper showing round the level, inside the frame.</summary>
     const float PaperMargin = 6f;
+    /// <summary>Room kept round the slot for other games, canvas units.</summary>
+    const float SlotGap = 4f;
     static readonly Color Backdrop = Color.FromBytes(0x3a, 0x33, 0x62);
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 PillSize = new(260, 112);
@@ -32,7 +34,7 @@ internal static class PopupBuilder
     static readonly float BoardBottom = LevelCentreY - LevelSize.Y / 2 - FrameBottom - PaperMargin;
     static readonly float TitleY = BoardTop + 38f;
     static readonly float CornerY = BoardTop + 68f;
-    static readonly float ButtonsY = BoardBottom - 80f;
+    static readonly float ButtonsY = BoardBottom - 68f;
 
     /// <summary>The win popup, and the buttons its keys press: Escape the list, Enter next.</summary>
     public static (WinPopup popup, Button back, Button main) BuildWin(Transform root, GameObject levelPlay, Action share)
@@ -105,12 +107,13 @@ internal static class PopupBuilder
         return UiFactory.PillButton(caption, breath.transform, UiFactory.Middle, Vector2.Zero, PillSize, art, caption, onClick, icon);
     }
 
+    /// <summary>The slot for other games: in the margin right of the board, the only room left clear.</summary>
     static CrossAdsEvent CrossAds(RectTransform popup)
     {
-        var slot = UiFactory.Element("CrossAds", popup.transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Screen.ReferenceWidth, 60), new Vector2(0.5f, 0f));
-        var crossAds = slot.gameObject.AddComponent<CrossAdsEvent>();
-        crossAds.container = slot;
-        return crossAds;
+        var margin = (Screen.ReferenceWidth - LevelSize.X) / 2 - FrameSide - PaperMargin;
+        var width = margin - 2 * SlotGap;
+        var height = width * CrossAdsResources.PanelSize.Y / CrossAdsResources.PanelSize.X;
+        return CrossAdsSlot.Build(popup.transform, UiFactory.Middle, new Vector2(Screen.ReferenceWidth / 2f - margin / 2, LevelCentreY), height);
     }
 
     static void Finish(RectTransform popup, List<GameObject> buttons)

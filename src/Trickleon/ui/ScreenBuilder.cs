@@ -35,7 +35,7 @@ public static class ScreenBuilder
         (screens.crossAdsWinPopup, screens.crossAdsLosePopup) = (win.crossAds, lose.crossAds);
         screens.panelPopup = Overlay(root, "PanelPopup", Color.black.WithAlpha(0));
         var (rate, rateButton, later) = DialogBuilder.BuildRate(root);
-        var (leave, leaveButton, stay) = DialogBuilder.BuildLeave(root, () => scene.Shell.Quit());
+        var (leave, leaveButton, stay) = DialogBuilder.BuildLeave(root, () => scene.Quit());
         var (sheet, closeSheet) = ShareBuilder.Sheet(root);
         screens.whiteBottomImage = UiFactory.Element("WhiteBottom", root, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
         screens.whiteBottomImage.anchorMax = new System.Numerics.Vector2(1, 0);

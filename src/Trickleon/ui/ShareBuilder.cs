@@ -64,7 +64,7 @@ internal static class ShareBuilder
         Vector2 FromFrame(Vector2 artPoint) => FrameAt + new Vector2(artPoint.X - FrameArt.X / 2, FrameArt.Y / 2 - artPoint.Y) * FrameScale;
         var hole = UiFactory.Centred("Paper", card, FromFrame(HoleCentre), HoleSize * FrameScale);
         UiFactory.Panel(hole, Paper, cornerRadius: 18).raycastTarget = false;
-        sheet.picture = UiFactory.Fill("Picture", hole.transform).gameObject.AddComponent<RawImage>();
+        sheet.picture = UiFactory.Fill("Picture", hole.transform).gameObject.AddComponent<FileImage>();
         UiFactory.Decoration(UiFactory.Centred("Frame", card, FrameAt, size), "ui/share_frame.svg");
         var words = UiFactory.Centred("Text", card, FromFrame(CaptionCentre), new Vector2(size.X - 80, 40));
         sheet.messageText = UiFactory.Label(words, "", 25, UiFactory.Outline);

@@ -1,4 +1,5 @@
 using Trickleon.Platform;
+using Trickleon.Services;
 
 namespace Trickleon.UI;
 
@@ -10,7 +11,7 @@ namespace Trickleon.UI;
 public sealed class ShareSheet : Component, IShareSheet
 {
     public GameObject? container;
-    public RawImage? picture;
+    public FileImage? picture;
     public Text? titleText;
     public Text? subjectText;
     public Text? messageText;
@@ -37,7 +38,7 @@ public sealed class ShareSheet : Component, IShareSheet
 
     public void OnClickOpenFolder()
     {
-        if (Path.GetDirectoryName(file) is { Length: > 0 } folder) scene.Shell.OpenFolder(folder);
+        if (Path.GetDirectoryName(file) is { Length: > 0 } folder) Bridge.instance?.OpenFolder(folder);
     }
 
     public void OnClose()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trickleon.Game;
 using Trickleon.Platform;
+using Trickleon.Props;
 
 namespace Trickleon.Tests.Content;
 
@@ -55,7 +56,8 @@ public class LevelFileTests : IDisposable
                 { "name": "Looks", "scale": 2, "components": [
                     { "type": "ShapeRenderer", "shape": "Polygon", "points": [[0, 0], [1, 0], [0, 1]], "fill": [1, 0.5, 0], "sortingOrder": -3 },
                     { "type": "SpriteRenderer", "sprite": { "path": "garden/pot.svg", "size": [1.6, 1.5], "pivot": [0.5, 0] } },
-                    { "type": "Line", "hitLayer": ["Obstacle", "Prop"], "lineRenderer": "#looks-line" } ],
+                    { "type": "Line", "hitLayer": ["Obstacle", "Prop"], "lineRenderer": "#looks-line" },
+                    { "type": "MoveObj", "@type": "OnEnable" } ],
                   "children": [ { "id": "looks-line", "components": [ { "type": "LineRenderer" } ] } ] }
               ]
             }
@@ -82,6 +84,7 @@ public class LevelFileTests : IDisposable
         var line = looks.GetComponent<Line>()!;
         Assert.Equal(Layers.GetMask("Obstacle", "Prop"), line.hitLayer);
         Assert.Same(looks.transform.GetChild(0).gameObject.GetComponent<LineRenderer>(), line.lineRenderer);
+        Assert.Equal(MoveObj.MoveObject.OnEnable, looks.GetComponent<MoveObj>()!.type);
     }
 
     [Fact]
@@ -105,7 +108,24 @@ public class LevelFileTests : IDisposable
         Assert.Equal([a.GetComponent<Level>()!.water[0], b.GetComponent<Level>()!.water[0]], root.GetComponent<Level>()!.water);
     }
 
+    [Fact]
+    public void An_instance_can_change_the_components_of_objects_inside_its_template()
+    {
+        Write("templates/jar.json", """
+            { "name": "Jar", "children": [ { "id": "tap", "name": "Tap", "components": [ { "type": "WaterSpawner", "rate": 10 } ] } ] }
+            """);
+        Write("Tuned.json", """
+            { "name": "Tuned", "children": [ { "template": "jar", "set": { "tap": { "WaterSpawner": { "particleCount": 400 }, "ShapeRenderer": { "radius": 2 } } } } ] }
+            """);
+
+        var tap = Load("Tuned").transform.GetChild(0).GetChild(0).gameObject;
+
+        Assert.Equal((400, 10f), (tap.GetComponent<WaterSpawner>()!.particleCount, tap.GetComponent<WaterSpawner>()!.rate));
+        Assert.Equal(2f, tap.GetComponent<ShapeRenderer>()!.radius);
+    }
+
     [Theory]
+    [InlineData("""{ "name": "L", "children": [ { "template": "jar", "set": { "lid": { "WaterSpawner": { } } } } ] }""", "L/jar", "set", "no object with the id 'lid'")]
     [InlineData("""{ "name": "L", "components": [ { "type": "Levle" } ] }""", "L", "Levle", "no such component")]
     [InlineData("""{ "name": "L", "components": [ { "type": "Level", "levelTxt": "x" } ] }""", "L", "Level.levelTxt", "no such field")]
     [InlineData("""{ "name": "L", "children": [ { "name": "Pot", "components": [ { "type": "Level", "lineLengthDistance": "far" } ] } ] }""", "L/Pot", "Level.lineLengthDistance", "expected a number")]
@@ -121,6 +141,7 @@ public class LevelFileTests : IDisposable
     [InlineData("""{ "name": "L", "components": [ { "type": "LevelSound", "win": "trumpet" } ] }""", "L", "LevelSound.win", "no sound called 'trumpet'")]
     public void Broken_files_are_refused_with_the_file_the_object_and_the_field(string json, string? objectPath, string? field, string problem)
     {
+        Write("templates/jar.json", """{ "name": "Jar", "children": [ { "id": "tap" } ] }""");
         Write("Broken.json", json);
 
         var error = Assert.Throws<ContentException>(() => Load("Broken"));

@@ -36,9 +36,9 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>Builds the game and runs its first frame, as a launch does; <paramref name="beforeFirstFrame"/>
     /// sets things up the way a designer would have.</summary>
-    public GameWorld Start(Action<GameController>? beforeFirstFrame = null)
+    public GameWorld Start(Action<GameController>? beforeFirstFrame = null, Trickleon.Platform.Services.PlatformServices? services = null)
     {
-        controller = GameScene.BuildGame(host.Scene, content.Path, name => new AudioClip(name, new float[AudioClip.SampleRate / 10]));
+        controller = GameScene.BuildGame(host.Scene, content.Path, name => new AudioClip(name, new float[AudioClip.SampleRate / 10]), services);
         controller.imageCapturing!.cacheFolder = content.File("cache");
         beforeFirstFrame?.Invoke(controller);
         host.Frame();
@@ -57,15 +57,25 @@ public sealed class GameWorld : IDisposable
     };
 
     /// <summary>Launches as a returning player does and presses play on the home screen.</summary>
-    public GameWorld StartPlaying()
+    public GameWorld StartPlaying(Trickleon.Platform.Services.PlatformServices? services = null)
     {
-        Start();
+        Start(services: services);
         screens.home!.OnClickBtnPlay();
         host.Frame();
         return this;
     }
 
     public UIController screens => UIController.instance!;
+
+    /// <summary>Clicks the centre of a button, as the pointer would, and waits out the press's pulse.</summary>
+    public void Click(Button button)
+    {
+        Trickleon.Tests.UI.Taps.Click(host, button);
+        host.Seconds(PressPulseSeconds);
+    }
+
+    /// <summary>A pulsed button acts this long after the tap.</summary>
+    const float PressPulseSeconds = 0.12f;
     public SoundManager sound => SoundManager.instance!;
 
     public void Dispose()

@@ -1,13 +1,14 @@
 using Trickleon.Game;
 using Trickleon.Platform;
 using Trickleon.Tests.Game;
+using Trickleon.Tests.Services;
 using Trickleon.UI;
 
 namespace Trickleon.Tests.UI;
 
 public class GamePlayTests
 {
-    static GameWorld Playing(int level) => new GameWorld(GameWorld.Returning(level, level)).StartPlaying();
+    static GameWorld Playing(int level, ServiceWorld? adverts = null) => new GameWorld(GameWorld.Returning(level, level)).StartPlaying(adverts?.Services());
 
     [Theory]
     [InlineData(3, 0)]
@@ -67,9 +68,13 @@ public class GamePlayTests
     [InlineData(72, true)]
     public void The_display_s_skip_moves_past_the_level_after_the_video_without_a_win(int level, bool toList)
     {
-        using var world = Playing(level);
+        using var adverts = new ServiceWorld();
+        using var world = Playing(level, adverts);
 
         Taps.Click(world.host, Taps.ButtonNamed(world.screens.gamePlay!.gameObject, "Skip"));
+        world.host.Seconds(0.2f);
+        Assert.Equal(LevelState.Unlock, world.controller.levels[level - 1].State);
+        adverts.scriptedAds.GrantRewardFromWorker();
         world.host.Seconds(0.7f);
 
         Assert.Equal(LevelState.Pass, world.controller.levels[level - 1].State);

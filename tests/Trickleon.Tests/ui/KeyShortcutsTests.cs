@@ -17,6 +17,8 @@ public class KeyShortcutsTests
     public void Escape_walks_back_from_play_to_the_list_to_home_and_there_asks_before_leaving()
     {
         using var world = new GameWorld(GameWorld.Returning(3, 3)).StartPlaying();
+        var closed = false;
+        world.host.Scene.Quit = () => closed = true;
 
         Press(world, Key.Escape);
         Assert.True(world.screens.listLevel!.showing);
@@ -29,7 +31,7 @@ public class KeyShortcutsTests
         Press(world, Key.Escape);
         Press(world, Key.Enter);
 
-        Assert.True(((HeadlessShell)world.host.Scene.Shell).QuitAsked);
+        Assert.True(closed);
     }
 
     [Fact]

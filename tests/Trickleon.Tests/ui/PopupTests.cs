@@ -2,6 +2,7 @@ using System.Numerics;
 using Trickleon.Game;
 using Trickleon.Platform;
 using Trickleon.Tests.Game;
+using Trickleon.Tests.Services;
 using Trickleon.UI;
 
 namespace Trickleon.Tests.UI;
@@ -11,9 +12,9 @@ public class PopupTests
     const float PopupAfterOutcome = 3.05f;
 
     /// <summary>A player at <paramref name="level"/>, the furthest reached, who has just won (or lost) it and sees the popup.</summary>
-    static GameWorld AfterOutcome(int level, bool won, int lastLevel = 0)
+    static GameWorld AfterOutcome(int level, bool won, ServiceWorld? adverts = null)
     {
-        var world = new GameWorld(GameWorld.Returning(Math.Max(level, lastLevel), level)).StartPlaying();
+        var world = new GameWorld(GameWorld.Returning(level, level)).StartPlaying(adverts?.Services());
         if (won) world.controller.DoWin();
         else world.controller.DoLose();
         world.host.Seconds(PopupAfterOutcome);
@@ -68,9 +69,12 @@ public class PopupTests
     [Fact]
     public void Skipping_the_last_level_by_video_passes_it_and_starts_over_on_the_list_s_first_row()
     {
-        using var world = AfterOutcome(72, won: false);
+        using var adverts = new ServiceWorld();
+        using var world = AfterOutcome(72, won: false, adverts);
 
         world.screens.losePopup!.OnClickNextLevel();
+        world.host.Frame();
+        adverts.scriptedAds.GrantRewardFromWorker();
         world.host.Seconds(0.6f);
 
         Assert.Equal(LevelState.Pass, world.controller.levels[71].State);
@@ -83,18 +87,22 @@ public class PopupTests
     [Fact]
     public void The_skip_button_of_the_lose_popup_sleeps_for_its_first_second()
     {
-        using var world = AfterOutcome(4, won: false);
+        using var adverts = new ServiceWorld();
+        using var world = AfterOutcome(4, won: false, adverts);
         var popup = world.screens.losePopup!;
         Assert.Contains(popup.tittleText!.text, popup.tittleRandoms);
 
         world.host.Seconds(0.8f);
         Taps.Click(world.host, popup.buttonNext!);
         world.host.Seconds(0.2f);
-        Assert.True(popup.gameObject.activeSelf);
-        Assert.Equal("Level4", world.controller.currentLevelPrefab!.name);
+        Assert.Equal(0, adverts.scriptedAds.rewardedShown);
 
         Taps.Click(world.host, popup.buttonNext!);
         world.host.Seconds(0.2f);
+        Assert.Equal(1, adverts.scriptedAds.rewardedShown);
+        Assert.True(popup.gameObject.activeSelf);
+        adverts.scriptedAds.GrantRewardFromWorker();
+        world.host.Seconds(0.1f);
         Assert.False(popup.gameObject.activeSelf);
         Assert.Equal("Level5", world.controller.currentLevelPrefab!.name);
         Assert.Equal(LevelState.Pass, world.controller.levels[3].State);

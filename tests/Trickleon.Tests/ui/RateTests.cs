@@ -1,4 +1,5 @@
 using Trickleon.Platform;
+using Trickleon.Platform.Services;
 using Trickleon.Tests.Game;
 using Trickleon.UI;
 
@@ -61,6 +62,9 @@ public class RateTests
     public void Rating_opens_the_store_page_is_remembered_and_closes_the_popup_while_closing_keeps_the_next_offer()
     {
         using var world = Win(6);
+        var opened = new List<Uri>();
+        var bridge = Trickleon.Services.Bridge.instance!;
+        bridge.urlOpener = new BrowserUrlOpener(opened.Add);
         world.host.Seconds(0.7f);
         var rate = RateController.instance!.ratePopup!;
 
@@ -68,7 +72,7 @@ public class RateTests
         world.host.Seconds(0.3f);
 
         Assert.True(RateController.instance.HasRate);
-        Assert.Equal([new Uri(Trickleon.Services.Bridge.instance!.links.Store)], ((HeadlessShell)world.host.Scene.Shell).OpenedAddresses);
+        Assert.Equal([new Uri(bridge.links.StoreUrl)], opened);
         Assert.False(rate.gameObject.activeSelf);
         Assert.False(world.screens.panelPopup!.gameObject.activeSelf);
         Assert.Contains("Rate", world.log.Messages(LogLevel.Error));

@@ -29,6 +29,8 @@ public class ShareTests
     {
         using var world = WinPopup();
         var sheet = world.host.Scene.FindObjectsOfType<ShareSheet>(includeInactive: true).Single();
+        var shown = new List<string>();
+        Trickleon.Services.Bridge.instance!.urlOpener = new Trickleon.Platform.Services.BrowserUrlOpener(showFolder: shown.Add);
 
         world.screens.winPopup!.OnClickButtonShare();
         Assert.True(world.screens.captureCanvas!.activeSelf);
@@ -48,7 +50,7 @@ public class ShareTests
         Assert.Equal(2, sheet.picture.version);
 
         sheet.OnClickOpenFolder();
-        Assert.Equal([Path.GetFullPath(world.controller.imageCapturing!.cacheFolder)], ((HeadlessShell)world.host.Scene.Shell).ShownFolders);
+        Assert.Equal([Path.GetFullPath(world.controller.imageCapturing!.cacheFolder)], shown);
         world.screens.winPopup.OnClose();
         Assert.False(world.screens.captureCanvas.activeSelf);
     }

@@ -6,7 +6,7 @@ namespace Trickleon.Desktop.Drawing.Ui;
 /// Draws canvases, back to front, each element in the canvas's own order (parents first, later
 /// siblings on top), clipped by the masks above it.
 /// </summary>
-public sealed class CanvasDrawer(ImageDrawer images, RawImageDrawer rawImages, LabelDrawer labels)
+public sealed class CanvasDrawer(ImageDrawer images, LabelDrawer labels, RawImageDrawer videos, FileImageDrawer files)
 {
     readonly List<Graphic> graphics = [];
     readonly HashSet<Type> reported = [];
@@ -28,8 +28,9 @@ public sealed class CanvasDrawer(ImageDrawer images, RawImageDrawer rawImages, L
                 switch (graphic)
                 {
                     case Image image: images.Draw(image, box, context); break;
-                    case RawImage picture: rawImages.Draw(picture, box, context); break;
+                    case FileImage picture: files.Draw(picture, box, context); break;
                     case Text label: labels.Draw(label, box, context); break;
+                    case Trickleon.Platform.Services.RawImage video: videos.Draw(video, box, context); break;
                     default:
                         if (reported.Add(graphic.GetType())) Log.Warning($"nothing draws {graphic.GetType().Name} (on '{graphic.name}'); it stays invisible");
                         break;

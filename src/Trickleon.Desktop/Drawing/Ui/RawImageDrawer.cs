@@ -1,48 +1,56 @@
 using Microsoft.Xna.Framework.Graphics;
-using Trickleon.Platform;
+using Trickleon.Platform.Services;
 using Xna = Microsoft.Xna.Framework;
 
 namespace Trickleon.Desktop.Drawing.Ui;
 
 /// <summary>
-/// Draws <see cref="RawImage"/>s: a PNG file read when its image names it (or a newer version of
-/// it), fitted inside the box without stretching. A file that cannot be read draws nothing and
-/// says so once in the log.
+/// Draws <see cref="RawImage"/>s: the picture of a <see cref="RenderTexture"/> (a playing video)
+/// stretched over the element's box. The picture goes to the graphics card only when it changed.
 /// </summary>
 public sealed class RawImageDrawer : IDisposable
 {
-    readonly Dictionary<RawImage, (string file, int version, Texture2D? texture)> loaded = [];
+    sealed class Upload(Texture2D texture, byte[] pixels)
+    {
+        public Texture2D Texture { get; } = texture;
+        public byte[] Pixels { get; } = pixels;
+        public int Version { get; set; }
+    }
+
+    readonly Dictionary<RenderTexture, Upload> uploads = [];
 
     public void Draw(RawImage image, in UiBox box, DrawContext context)
     {
-        if (image.file.Length == 0 || Texture(image, context.Device) is not { } texture) return;
         var size = box.SizePixels;
-        var fit = MathF.Min(size.X / texture.Width, size.Y / texture.Height);
+        if (image.texture is not { version: > 0 } source || size.X < 0.5f || size.Y < 0.5f) return;
+        var shown = image.EffectiveColor;
+        if (shown.a <= 0f) return;
+        var texture = Fresh(source, context.Device);
         var centre = box.ToPixels(box.Rect.center);
         var origin = new Xna.Vector2(texture.Width / 2f, texture.Height / 2f);
-        context.Sprites().Draw(texture, centre, null, Colors.Premultiplied(image.EffectiveColor), box.Rotation, origin, fit, SpriteEffects.None, 0f);
+        var stretch = new Xna.Vector2(size.X / texture.Width, size.Y / texture.Height);
+        context.Sprites().Draw(texture, Placement.Snap(new(centre.X, centre.Y), origin * stretch, box.Rotation), null,
+            Colors.Premultiplied(shown), box.Rotation, origin, stretch, SpriteEffects.None, 0f);
     }
 
-    Texture2D? Texture(RawImage image, GraphicsDevice device)
+    Texture2D Fresh(RenderTexture source, GraphicsDevice device)
     {
-        if (loaded.TryGetValue(image, out var known) && known.file == image.file && known.version == image.version) return known.texture;
-        known.texture?.Dispose();
-        Texture2D? texture = null;
-        try
+        if (!uploads.TryGetValue(source, out var upload))
         {
-            texture = Texture2D.FromFile(device, image.file);
+            upload = new Upload(new Texture2D(device, source.width, source.height, false, SurfaceFormat.Color), new byte[source.ByteCount]);
+            uploads[source] = upload;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        if (upload.Version != source.version)
         {
-            Log.Error($"could not show the picture {image.file}: {e.Message}");
+            upload.Version = source.Read(upload.Pixels);
+            upload.Texture.SetData(upload.Pixels);
         }
-        loaded[image] = (image.file, image.version, texture);
-        return texture;
+        return upload.Texture;
     }
 
     public void Dispose()
     {
-        foreach (var (_, _, texture) in loaded.Values) texture?.Dispose();
-        loaded.Clear();
+        foreach (var upload in uploads.Values) upload.Texture.Dispose();
+        uploads.Clear();
     }
 }

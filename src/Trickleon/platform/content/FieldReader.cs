@@ -15,6 +15,9 @@ namespace Trickleon.Platform;
 internal sealed class FieldReader(string file, string objectPath, string scope, IReadOnlyDictionary<string, GameObject> ids, SoundLookup sounds)
 {
     const string EnabledKey = "enabled";
+    const string TypeKey = "type";
+    // "type" names the component, so a component's own field called type is written "@type".
+    const string OwnTypeKey = "@type";
 
     public void Apply(Component component, JsonObject data)
     {
@@ -22,10 +25,11 @@ internal sealed class FieldReader(string file, string objectPath, string scope, 
         var fields = ObjectCopier.SerializedFields(component.GetType()).ToDictionary(f => f.Name);
         foreach (var (key, value) in data)
         {
-            if (key == "type") continue;
+            if (key == TypeKey) continue;
             var where = $"{typeName}.{key}";
             if (key == EnabledKey) { component.enabled = value is not null && Bool(value, where); continue; }
-            if (!fields.TryGetValue(key, out var field)) throw Error(where, "no such field");
+            var name = key == OwnTypeKey ? TypeKey : key;
+            if (!fields.TryGetValue(name, out var field)) throw Error(where, "no such field");
             field.SetValue(component, Read(field.FieldType, value, where));
         }
     }

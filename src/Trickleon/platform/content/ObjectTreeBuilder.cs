@@ -16,7 +16,7 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
 {
     const int MaximumTemplateDepth = 8;
     /// <summary>"decoy" is a useless stroke kept with a level for the level checks; the game ignores it.</summary>
-    static readonly HashSet<string> ObjectKeys = ["id", "name", "tag", "layer", "active", "position", "angle", "scale", "components", "children", "template", "templates", "decoy"];
+    static readonly HashSet<string> ObjectKeys = ["id", "name", "tag", "layer", "active", "position", "angle", "scale", "components", "children", "template", "templates", "decoy", "set"];
 
     readonly Dictionary<string, GameObject> ids = [];
     readonly List<PendingComponent> pending = [];
@@ -72,9 +72,14 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
         var where = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
         foreach (var key in new[] { "components", "children" })
             if (node[key] is { } list && list is not JsonArray) throw new ContentException(file, where, key, "expected a list");
+        if (node["set"] is { } set && (set is not JsonObject inner || inner.Any(i => i.Value is not JsonObject c || c.Any(t => t.Value is not JsonObject))))
+            throw new ContentException(file, where, "set", "expected { \"innerId\": { \"Component\": { fields } } }");
         if (depth >= MaximumTemplateDepth) throw new ContentException(file, where, "template", "templates nest too deeply (a template that uses itself?)");
         var template = localTemplates.GetValueOrDefault(name) ?? sharedTemplate(name)
             ?? throw new ContentException(file, where, "template", $"no template called '{name}'");
+        if (node["set"] is JsonObject targets)
+            foreach (var (innerId, _) in targets)
+                if (!HasId(template, innerId)) throw new ContentException(file, where, "set", $"the template has no object with the id '{innerId}'");
         var merged = TemplateMerge.Apply((JsonObject)template.DeepClone(), node);
         var instanceId = node["id"] is { } idNode ? new FieldReader(file, where, scope, ids, sounds).String(idNode, "id") : null;
         var innerScope = instanceId is null ? scope + "~" + pending.Count + "." : scope + instanceId + ".";
@@ -84,6 +89,9 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
             throw new ContentException(file, where, "id", $"the id '{instanceId}' is used twice");
         return obj;
     }
+
+    static bool HasId(JsonObject node, string id) =>
+        node["id"]?.GetValue<string>() == id || (node["children"] is JsonArray children && children.OfType<JsonObject>().Any(c => HasId(c, id)));
 
     IEnumerable<JsonObject> Items(JsonObject node, string key, string path)
     {

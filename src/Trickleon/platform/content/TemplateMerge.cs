@@ -4,7 +4,8 @@ namespace Trickleon.Platform;
 
 /// <summary>Lays an instance's values over a copy of its template: plain values replace the
 /// template's, a component of a type the template has gets its fields replaced one by one,
-/// other components and all children are added.</summary>
+/// other components and all children are added. <c>"set": { "innerId": { "Type": { fields } } }</c>
+/// changes the components of an object inside the template.</summary>
 internal static class TemplateMerge
 {
     public static JsonObject Apply(JsonObject template, JsonObject instance)
@@ -18,6 +19,11 @@ internal static class TemplateMerge
                 case "components":
                     MergeComponents(template, (JsonArray)value!);
                     break;
+                case "set":
+                    foreach (var (innerId, components) in (JsonObject)value!)
+                        if (FindById(template, innerId) is { } inner)
+                            MergeComponents(inner, [.. ((JsonObject)components!).Select(c => (JsonNode?)WithType(c.Key, (JsonObject)c.Value!))]);
+                    break;
                 case "children":
                     var children = template["children"] as JsonArray ?? [];
                     foreach (var child in (JsonArray)value!) children.Add(child!.DeepClone());
@@ -29,6 +35,22 @@ internal static class TemplateMerge
             }
         }
         return template;
+    }
+
+    static JsonObject WithType(string type, JsonObject fields)
+    {
+        var component = (JsonObject)fields.DeepClone();
+        component["type"] = type;
+        return component;
+    }
+
+    static JsonObject? FindById(JsonObject node, string id)
+    {
+        if (node["id"]?.GetValue<string>() == id) return node;
+        if (node["children"] is not JsonArray children) return null;
+        foreach (var child in children.OfType<JsonObject>())
+            if (FindById(child, id) is { } found) return found;
+        return null;
     }
 
     static void MergeComponents(JsonObject template, JsonArray overrides)

@@ -37,8 +37,8 @@ public sealed class Scene
     public AudioMixer Audio { get; } = new();
     /// <summary>Draws pictures off the screen; the window's renderer replaces the headless one.</summary>
     public IFrameCapture Capture { get; set; }
-    /// <summary>Opens web pages and folders and closes the game; the window replaces the headless one.</summary>
-    public PlatformShell Shell { get; set; } = new HeadlessShell();
+    /// <summary>Closes the game; the window's host puts its own in. Without a window there is nothing to close.</summary>
+    public Action Quit { get; set; } = () => Log.Info("asked to close the game");
     /// <summary>The scene's own random numbers, seeded, so that a run can be repeated exactly.</summary>
     public Random Random { get; private set; } = new(DefaultSeed);
     /// <summary>The camera that shows the world; the first one to wake.</summary>

@@ -143,6 +143,14 @@ public sealed class Transform
         else targetScene?.Attach(gameObject);
     }
 
+    /// <summary>Moves this object to the end of its parent's children, so that it is drawn over its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        if (parent is null) return;
+        parent.children.Remove(this);
+        parent.children.Add(this);
+    }
+
     public Transform? Find(string childName)
     {
         foreach (var child in children)

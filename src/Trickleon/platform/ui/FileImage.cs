@@ -5,12 +5,12 @@ namespace Trickleon.Platform;
 /// box without stretching. Bump <see cref="version"/> when the file is written again, so the
 /// host reads it afresh.
 /// </summary>
-public sealed class RawImage : Graphic
+public sealed class FileImage : Graphic
 {
     public string file = "";
     public int version;
 
-    public RawImage() => raycastTarget = false;
+    public FileImage() => raycastTarget = false;
 
     /// <summary>Shows the file as it is now on disk.</summary>
     public void Show(string path)

@@ -1,0 +1,3 @@
+namespace Trickleon.Platform.Services;
+
+public enum BannerPosition { Top, Bottom }

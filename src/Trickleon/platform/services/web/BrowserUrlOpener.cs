@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace Trickleon.Platform.Services;
+
+/// <summary>
+/// Opens web addresses in the platform's browser: the address goes to the platform's opener
+/// ("xdg-open", "open", or the shell on Windows) as one argument, never through a command line.
+/// Anything but an http or https address is refused with a line in the log, and so is a folder
+/// that does not exist.
+/// </summary>
+public sealed class BrowserUrlOpener(Action<Uri>? launch = null, Action<string>? showFolder = null) : IUrlOpener
+{
+    readonly Action<Uri> launch = launch ?? StartBrowser;
+    readonly Action<string> showFolder = showFolder ?? StartFileBrowser;
+
+    public void OpenURL(string url)
+    {
+        if (!WebAddress.TryParse(url, out var address))
+        {
+            Log.Warning($"Not opening '{url}': only http and https addresses are opened.");
+            return;
+        }
+        try
+        {
+            launch(address);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Warning($"The browser could not be started for {address}: {e.Message}");
+        }
+    }
+
+    public void OpenFolder(string folder)
+    {
+        var full = Path.GetFullPath(folder);
+        if (!Directory.Exists(full))
+        {
+            Log.Warning($"Not opening '{folder}': there is no such folder.");
+            return;
+        }
+        try
+        {
+            showFolder(full);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Warning($"The file browser could not be started for {full}: {e.Message}");
+        }
+    }
+
+    static void StartFileBrowser(string folder)
+    {
+        var start = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false, ArgumentList = { folder } };
+        using var process = Process.Start(start);
+    }
+
+    static void StartBrowser(Uri address)
+    {
+        var start = OperatingSystem.IsWindows()
+            ? new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true }
+            : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false, ArgumentList = { address.AbsoluteUri } };
+        using var process = Process.Start(start);
+    }
+}

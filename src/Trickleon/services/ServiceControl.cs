@@ -1,0 +1,183 @@
+using System.Globalization;
+using Trickleon.Platform;
+using Trickleon.Platform.Services;
+
+namespace Trickleon.Services;
+
+/// <summary>
+/// Runs the remote configuration and push messaging from start, on its own. The remote values
+/// set the advert spacing ("adduration") and the cross-promotion list ("ad_inhouse"), at most
+/// once a run. Messaging is set up only when the service platform's check says it can be; the
+/// device's token goes to the attribution service on the main thread and never into the log.
+/// </summary>
+public class ServiceControl : Component, IUpdatable
+{
+    public const string AdDurationKey = "adduration";
+    public const string AdInHouseKey = "ad_inhouse";
+    const string SubscriptionLabel = "SubscribeAsync";
+    const string PermissionLabel = "RequestPermissionAsync";
+
+    static ServiceControl? mInstance;
+
+    public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
+    public string topic = ServiceSettings.Defaults.PushTopic;
+    public readonly MainThreadQueue ExecuteOnMainThread = new();
+
+    [NonSerialized] public IRemoteConfig? remoteConfig;
+    [NonSerialized] public IServicePlatform? servicePlatform;
+    [NonSerialized] public IMessaging? messaging;
+    [NonSerialized] public IAttribution? attribution;
+
+    public static ServiceControl? Instance => mInstance is { IsDestroyed: false } ? mInstance : null;
+
+    protected internal override void Start()
+    {
+        if (Instance is { } live && live != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        mInstance = this;
+        FetchData();
+        servicePlatform?.CheckAndFixDependenciesAsync().ContinueWith(DependenciesChecked, TaskScheduler.Default);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (mInstance == this) mInstance = null;
+        if (messaging is null) return;
+        messaging.MessageReceived -= OnMessageReceived;
+        messaging.TokenReceived -= OnTokenReceived;
+    }
+
+    public void Update() => ExecuteOnMainThread.RunAll();
+
+    /// <summary>Sets the defaults, then fetches afresh; the outcome is handled on the main thread.</summary>
+    public void FetchData()
+    {
+        if (remoteConfig is not { } config) return;
+        var defaults = new Dictionary<string, string> { [AdDurationKey] = "", [AdInHouseKey] = "" };
+        Log.Info("Fetching data...");
+        config.SetDefaultsAsync(defaults).ContinueWith(_ =>
+            ExecuteOnMainThread.Enqueue(() =>
+                config.FetchAsync(TimeSpan.Zero).ContinueWith(fetch => ExecuteOnMainThread.Enqueue(() => FetchComplete(fetch)), TaskScheduler.Default)),
+            TaskScheduler.Default);
+    }
+
+    void FetchComplete(Task fetchTask)
+    {
+        if (fetchTask.IsCanceled) Log.Info("Fetch canceled.");
+        else if (fetchTask.IsFaulted) Log.Info("Fetch encountered an error.");
+        else if (fetchTask.IsCompleted) Log.Info("Fetch completed successfully!");
+
+        var info = remoteConfig!.Info;
+        switch (info.LastFetchStatus)
+        {
+            case LastFetchStatus.Success:
+                ExecuteOnMainThread.Enqueue(ApplyFetched);
+                break;
+            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
+                Log.Info("Fetch throttled until " + info.ThrottledEndTime.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture));
+                break;
+            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Error:
+                Log.Info("Fetch failed for unknown reason");
+                break;
+            case LastFetchStatus.Failure:
+                break;
+            case LastFetchStatus.Pending:
+                Log.Info("Latest Fetch call still pending.");
+                break;
+            default:
+                Log.Info("default roi");
+                break;
+        }
+    }
+
+    /// <summary>Applies the fetched values; keys after a bad "adduration" are still applied.</summary>
+    void ApplyFetched()
+    {
+        var config = remoteConfig!;
+        _ = config.ActivateAsync();
+        foreach (var key in config.Keys)
+        {
+            Log.Info("key: " + key);
+            if (key == AdDurationKey) ApplyAdDuration(config.GetValue(key).StringValue);
+            else if (key == AdInHouseKey && config.GetValue(key).StringValue is { Length: > 0 } list) QXcrossinstall.instance?.InitCrossAds(list);
+        }
+    }
+
+    static void ApplyAdDuration(string text)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds)) GlobalVariable.timerad = seconds;
+        else Log.Error($"The remote \"{AdDurationKey}\" is '{text}', not a whole number of seconds; the advert spacing stays {GlobalVariable.timerad} s.");
+    }
+
+    /// <summary>On a worker thread, as the check ends.</summary>
+    void DependenciesChecked(Task<DependencyStatus> check)
+    {
+        dependencyStatus = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+        if (dependencyStatus == DependencyStatus.Available) SetUpMessaging();
+        else Log.Error("Could not resolve all of the service platform's dependencies: " + dependencyStatus);
+    }
+
+    void SetUpMessaging()
+    {
+        if (messaging is not { } service) return;
+        service.TokenRegistrationOnInitEnabled = false;
+        service.MessageReceived += OnMessageReceived;
+        service.TokenReceived += OnTokenReceived;
+        service.SubscribeAsync(topic).ContinueWith(task => LogTaskCompletion(task, SubscriptionLabel), TaskScheduler.Default);
+        Log.Info("Messaging initialized");
+        service.RequestPermissionAsync().ContinueWith(task => LogTaskCompletion(task, PermissionLabel), TaskScheduler.Default);
+    }
+
+    /// <summary>On the messaging service's thread: only the log is written.</summary>
+    public virtual void OnMessageReceived(object? sender, MessageReceivedEventArgs e)
+    {
+        var message = e.Message;
+        Log.Info("Received a new message");
+        if (message.Notification is { } notification)
+        {
+            Log.Info("title: " + notification.Title);
+            Log.Info("body: " + notification.Body);
+        }
+        if (message.From.Length > 0) Log.Info("from: " + message.From);
+        if (message.Link is { } link) Log.Info("link: " + link);
+        if (message.Data.Count == 0) return;
+        Log.Info("data:");
+        foreach (var (key, value) in message.Data) Log.Info("  " + key + ": " + value);
+    }
+
+    /// <summary>On the messaging service's thread: the token is handed on from the main thread.</summary>
+    public virtual void OnTokenReceived(object? sender, TokenReceivedEventArgs token)
+    {
+        Log.Info("Received a registration token");
+        ExecuteOnMainThread.Enqueue(() => attribution?.SetPushToken(token.Token));
+    }
+
+    /// <summary>Writes how <paramref name="task"/> ended; true only when it completed.</summary>
+    protected bool LogTaskCompletion(Task task, string operation)
+    {
+        if (task.IsCanceled)
+        {
+            Log.Info(operation + " canceled.");
+            return false;
+        }
+        if (task.IsFaulted)
+        {
+            Log.Info(operation + " encounted an error.");
+            foreach (var error in task.Exception!.Flatten().InnerExceptions)
+            {
+                var prefix = error is MessagingException messagingError ? $"Error.{messagingError.ErrorCode}: " : "";
+                Log.Info(prefix + error);
+            }
+            return false;
+        }
+        if (task.IsCompleted)
+        {
+            Log.Info(operation + " completed");
+            return true;
+        }
+        return false;
+    }
+}

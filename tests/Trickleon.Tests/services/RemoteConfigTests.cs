@@ -1,0 +1,112 @@
+using Trickleon.Platform.Services;
+
+namespace Trickleon.Tests.Services;
+
+public sealed class RemoteConfigTests : IDisposable
+{
+    static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+    readonly TestHttpServer server = new();
+    readonly HttpClient http = new() { Timeout = TimeSpan.FromSeconds(10) };
+
+    public void Dispose()
+    {
+        http.Dispose();
+        server.Dispose();
+    }
+
+    HttpRemoteConfig Client(string path, TimeSpan? wait = null) => new(http, new Uri(server.Url(path)), wait ?? Wait);
+
+    [Fact]
+    public async Task Fetched_values_answer_only_once_activated_and_the_keys_list_the_defaults_first()
+    {
+        server.Answer("/config", TestHttpServer.Reply.Text("""{ "ad_inhouse": "1-a-b-c", "adduration": 45, "extra": "x" }"""));
+        var config = Client("/config");
+        await config.SetDefaultsAsync(new Dictionary<string, string> { ["adduration"] = "", ["ad_inhouse"] = "" });
+
+        await config.FetchAsync(TimeSpan.Zero);
+        Assert.Equal("", config.GetValue("adduration").StringValue);
+        Assert.True(await config.ActivateAsync());
+
+        Assert.Equal(LastFetchStatus.Success, config.Info.LastFetchStatus);
+        Assert.Equal("45", config.GetValue("adduration").StringValue);
+        Assert.Equal("1-a-b-c", config.GetValue("ad_inhouse").StringValue);
+        Assert.Equal(["adduration", "ad_inhouse", "extra"], config.Keys);
+    }
+
+    [Fact]
+    public async Task A_zero_cache_expiry_asks_the_server_every_time_and_a_longer_one_answers_from_the_last_fetch()
+    {
+        server.Answer("/config", TestHttpServer.Reply.Text("{}"));
+        var config = Client("/config");
+
+        await config.FetchAsync(TimeSpan.Zero);
+        await config.FetchAsync(TimeSpan.Zero);
+        await config.FetchAsync(TimeSpan.FromHours(1));
+
+        Assert.Equal(2, server.Hits("/config"));
+    }
+
+    [Fact]
+    public async Task A_429_answer_is_a_throttle_until_its_retry_after()
+    {
+        server.Answer("/config", TestHttpServer.Reply.Text("slow down", 429).WithHeader("Retry-After", "120"));
+        var config = Client("/config");
+        var before = DateTime.UtcNow;
+
+        await Assert.ThrowsAsync<RemoteConfigException>(() => config.FetchAsync(TimeSpan.Zero));
+        Assert.Equal((LastFetchStatus.Failure, FetchFailureReason.Throttled), (config.Info.LastFetchStatus, config.Info.LastFetchFailureReason));
+        Assert.InRange(config.Info.ThrottledEndTime, before.AddSeconds(119), DateTime.UtcNow.AddSeconds(121));
+    }
+
+    [Theory]
+    [InlineData("/missing", FetchFailureReason.Error)]
+    [InlineData("/broken", FetchFailureReason.Error)]
+    [InlineData("/refused", FetchFailureReason.Error)]
+    [InlineData("/not-json", FetchFailureReason.Other)]
+    [InlineData("/array", FetchFailureReason.Other)]
+    [InlineData("/nested", FetchFailureReason.Other)]
+    public async Task Answers_that_cannot_be_used_fail_with_their_reason_and_keep_the_values_in_use(string path, FetchFailureReason reason)
+    {
+        server.Answer("/good", TestHttpServer.Reply.Text("""{ "adduration": "20" }"""));
+        server.Answer("/broken", TestHttpServer.Reply.Text("oops", 500));
+        server.Answer("/not-json", TestHttpServer.Reply.Text("adduration=20"));
+        server.Answer("/array", TestHttpServer.Reply.Text("""["adduration"]"""));
+        server.Answer("/nested", TestHttpServer.Reply.Text("""{ "adduration": { "value": 20 } }"""));
+        var address = path == "/refused" ? new Uri(TestHttpServer.RefusingUrl(path)) : new Uri(server.Url(path));
+        var good = Client("/good");
+        await good.FetchAsync(TimeSpan.Zero);
+        await good.ActivateAsync();
+        var config = new HttpRemoteConfig(http, address, Wait);
+
+        await Assert.ThrowsAsync<RemoteConfigException>(() => config.FetchAsync(TimeSpan.Zero));
+
+        Assert.Equal((LastFetchStatus.Failure, reason), (config.Info.LastFetchStatus, config.Info.LastFetchFailureReason));
+        Assert.False(await config.ActivateAsync());
+        Assert.Equal("20", good.GetValue("adduration").StringValue);
+    }
+
+    [Fact]
+    public async Task A_fetch_not_answered_in_time_stays_pending_and_its_late_answer_is_kept()
+    {
+        var release = new TaskCompletionSource();
+        server.Answer("/config", TestHttpServer.Reply.Text("""{ "adduration": "12" }""") with { Hold = release.Task });
+        var config = Client("/config", TimeSpan.FromMilliseconds(200));
+
+        await Assert.ThrowsAsync<TimeoutException>(() => config.FetchAsync(TimeSpan.Zero));
+        Assert.Equal(LastFetchStatus.Pending, config.Info.LastFetchStatus);
+        release.SetResult();
+        Assert.True(SpinWait.SpinUntil(() => config.Info.LastFetchStatus == LastFetchStatus.Success, Wait));
+        Assert.True(await config.ActivateAsync());
+        Assert.Equal("12", config.GetValue("adduration").StringValue);
+    }
+
+    [Fact]
+    public async Task Without_an_address_a_fetch_fails_for_another_reason()
+    {
+        var config = new HttpRemoteConfig(http, null, Wait);
+
+        await Assert.ThrowsAsync<RemoteConfigException>(() => config.FetchAsync(TimeSpan.Zero));
+
+        Assert.Equal(FetchFailureReason.Other, config.Info.LastFetchFailureReason);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Text.Json;
+using Trickleon.Platform;
+using Trickleon.Platform.Services;
+using Trickleon.Services;
+
+namespace Trickleon.Tests.Services;
+
+public sealed class ServiceControlTests : IDisposable
+{
+    readonly TestHttpServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    ServiceWorld WorldFetching(TestHttpServer.Reply reply, TimeSpan? wait = null)
+    {
+        server.Answer("/config", reply);
+        var world = new ServiceWorld();
+        world.remoteConfig = new HttpRemoteConfig(world.web, new Uri(server.Url("/config")), wait ?? TimeSpan.FromSeconds(10));
+        return world;
+    }
+
+    static TestHttpServer.Reply Values(object values) => TestHttpServer.Reply.Text(JsonSerializer.Serialize(values));
+
+    [Theory]
+    [InlineData("45", 45f)]
+    [InlineData("0", 0f)]
+    [InlineData("-5", -5f)]
+    public void A_successful_fetch_sets_the_advert_spacing(string adduration, float spacing)
+    {
+        using var world = WorldFetching(Values(new { adduration, ad_inhouse = "" })).Start();
+
+        world.WaitFor(() => world.log.Contains("key: ad_inhouse"), "the remote values to be applied");
+
+        Assert.Equal(spacing, GlobalVariable.timerad);
+        var lines = world.log.Messages(LogLevel.Info).ToList();
+        Assert.Equal(["Fetching data...", "Fetch completed successfully!", "key: adduration", "key: ad_inhouse"],
+            lines.Where(l => l.StartsWith("Fetch", StringComparison.Ordinal) || l.StartsWith("key: ", StringComparison.Ordinal)));
+        Assert.DoesNotContain("InitCrossAds", lines);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("soon")]
+    [InlineData("4.5")]
+    public void An_advert_spacing_that_is_not_a_whole_number_is_reported_and_left_out_but_the_list_still_applies(string adduration)
+    {
+        using var world = WorldFetching(Values(new { adduration, ad_inhouse = "7-http://127.0.0.1:1/v.mp4-https://example.org/game-Seven" })).Start();
+
+        world.WaitFor(() => world.log.Contains("InitCrossAds"), "the cross-promotion list to be handed on");
+
+        Assert.Equal(GlobalVariable.DefaultTimerad, GlobalVariable.timerad);
+        Assert.Contains(world.log.Messages(LogLevel.Error), m => m.Contains("adduration", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_throttled_fetch_logs_when_the_throttle_ends_and_applies_nothing()
+    {
+        using var world = WorldFetching(TestHttpServer.Reply.Text("", 429).WithHeader("Retry-After", "3600")).Start();
+
+        world.WaitFor(() => world.log.Contains("Fetch throttled until "), "the throttle to be logged");
+
+        var line = world.log.Messages(LogLevel.Info).Single(m => m.StartsWith("Fetch throttled until ", StringComparison.Ordinal));
+        var until = DateTime.Parse(line["Fetch throttled until ".Length..].Replace(" UTC", "Z"), System.Globalization.CultureInfo.InvariantCulture).ToUniversalTime();
+        Assert.InRange(until, DateTime.UtcNow.AddMinutes(58), DateTime.UtcNow.AddMinutes(61));
+        Assert.Contains("Fetch encountered an error.", world.log.Messages(LogLevel.Info));
+        Assert.DoesNotContain(world.log.Messages(LogLevel.Info), m => m.StartsWith("key: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_server_error_logs_a_failure_for_unknown_reason()
+    {
+        using var world = WorldFetching(TestHttpServer.Reply.Text("down", 503)).Start();
+
+        world.WaitFor(() => world.log.Contains("Fetch failed for unknown reason"), "the failure to be logged");
+
+        Assert.Equal(GlobalVariable.DefaultTimerad, GlobalVariable.timerad);
+    }
+
+    [Fact]
+    public void A_fetch_still_going_when_the_wait_is_over_is_logged_as_pending_and_applies_nothing()
+    {
+        var release = new TaskCompletionSource();
+        using var world = WorldFetching(Values(new { adduration = "1" }) with { Hold = release.Task }, TimeSpan.FromMilliseconds(200)).Start();
+
+        world.WaitFor(() => world.log.Contains("Latest Fetch call still pending."), "the pending fetch to be logged");
+        release.SetResult();
+        world.host.Frames(4);
+
+        Assert.Equal(GlobalVariable.DefaultTimerad, GlobalVariable.timerad);
+    }
+
+    [Fact]
+    public void A_failed_dependency_check_is_one_error_line_and_the_remote_values_are_applied_all_the_same()
+    {
+        using var world = WorldFetching(Values(new { adduration = "12" }));
+        world.servicePlatform = new FixedDependencies(DependencyStatus.UnavailablePermission);
+        world.Start();
+
+        world.WaitFor(() => world.log.Contains("key: adduration"), "the remote values to be applied");
+
+        Assert.Equal(12f, GlobalVariable.timerad);
+        Assert.Contains(world.log.Messages(LogLevel.Error), m => m.EndsWith("UnavailablePermission", StringComparison.Ordinal));
+        Assert.DoesNotContain("Messaging initialized", world.log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void The_push_token_reaches_the_attribution_service_on_the_main_thread_and_never_the_log()
+    {
+        using var world = new ServiceWorld().Start();
+
+        world.WaitFor(() => world.attribution.token is not null, "the token to reach the attribution service");
+
+        Assert.Equal(world.mainThread, world.attribution.thread);
+        Assert.Equal(world.store.GetString(PushToken.StoreKey, ""), world.attribution.token);
+        Assert.DoesNotContain(world.log.Entries, e => e.Message.Contains(world.attribution.token!, StringComparison.Ordinal));
+        Assert.Contains("Received a registration token", world.log.Messages(LogLevel.Info));
+        world.WaitFor(() => world.log.Contains("SubscribeAsync completed") && world.log.Contains("RequestPermissionAsync completed"), "both set-up steps to end");
+    }
+
+    [Fact]
+    public void A_topic_the_service_cannot_take_is_logged_with_its_error_code()
+    {
+        using var world = new ServiceWorld();
+        world.settings = world.settings.With("pushTopic", "no spaces allowed", out _)!;
+        world.Start();
+
+        world.WaitFor(() => world.log.Contains("Error.InvalidTopicName: "), "the failed subscription's error to be logged");
+
+        Assert.Contains("SubscribeAsync encounted an error.", world.log.Messages(LogLevel.Info));
+        Assert.DoesNotContain("SubscribeAsync completed", world.log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void Received_messages_are_written_to_the_log_line_by_line()
+    {
+        using var world = new ServiceWorld().Start();
+        world.WaitFor(() => world.log.Contains("SubscribeAsync completed"), "the subscription");
+
+        File.WriteAllText(Path.Combine(world.Inbox, "1.json"), """
+            { "topic": "com.trickleon.game", "from": "studio", "link": "https://trickleon.games/news",
+              "notification": { "title": "New levels", "body": "The lake is open" }, "data": { "episode": "2" } }
+            """);
+        File.WriteAllText(Path.Combine(world.Inbox, "2.json"), "{}");
+        world.WaitFor(() => world.log.Messages(LogLevel.Info).Count(m => m == "Received a new message") == 2, "both messages");
+
+        var lines = world.log.Messages(LogLevel.Info).SkipWhile(m => m != "Received a new message").ToList();
+        Assert.Equal(["Received a new message", "title: New levels", "body: The lake is open", "from: studio",
+            "link: https://trickleon.games/news", "data:", "  episode: 2", "Received a new message"], lines);
+    }
+
+    sealed class FixedDependencies(DependencyStatus status) : IServicePlatform
+    {
+        public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() => status);
+    }
+}
