@@ -42,9 +42,8 @@ internal static class PopupBuilder
         var (box, container) = Shell(root, "WinPopup");
         var popup = box.gameObject.AddComponent<WinPopup>();
         (popup.levelPlay, popup.container) = (levelPlay, container);
-        popup.boardShowLevel = Board(box.transform);
-        popup.tittleText = UiFactory.Banner(box.transform, UiFactory.Middle, new Vector2(0, TitleY), 480, "");
-        var list = Corner(box, -1, "ui/button_round_orange.svg", "ui/icon_list.svg", popup.OnClickBackSelectLevel);
+        (popup.boardShowLevel, popup.tittleText) = BoardAndTitle(box);
+        var list = ListButton(box, popup.OnClickBackSelectLevel);
         var shareButton = Corner(box, +1, "ui/button_round_blue.svg", "ui/icon_share.svg", share);
         var replay = Pill(box, -1, "ui/button_orange.svg", "Replay", "ui/icon_replay.svg", popup.OnClickReplayButton);
         var next = Pill(box, +1, "ui/button_green.svg", "Next", "ui/icon_next.svg", popup.OnClickNextLevel, breathe: true);
@@ -60,9 +59,8 @@ internal static class PopupBuilder
         var (box, container) = Shell(root, "LosePopup");
         var popup = box.gameObject.AddComponent<LosePopup>();
         (popup.levelPlay, popup.container) = (levelPlay, container);
-        popup.rootShowLevel = Board(box.transform);
-        popup.tittleText = UiFactory.Banner(box.transform, UiFactory.Middle, new Vector2(0, TitleY), 480, "");
-        var list = Corner(box, -1, "ui/button_round_orange.svg", "ui/icon_list.svg", popup.OnClickBackSelectLevel);
+        (popup.rootShowLevel, popup.tittleText) = BoardAndTitle(box);
+        var list = ListButton(box, popup.OnClickBackSelectLevel);
         var replay = Pill(box, -1, "ui/button_green.svg", "Replay", "ui/icon_replay.svg", popup.OnClickReplayLevel, breathe: true);
         popup.buttonNext = Pill(box, +1, "ui/button_blue.svg", "Skip", "ui/icon_video.svg", popup.OnClickNextLevel);
         popup.listButton = [replay.gameObject, popup.buttonNext.gameObject, list.gameObject];
@@ -79,6 +77,13 @@ internal static class PopupBuilder
         container.alpha = 0;
         return (box, container);
     }
+
+    /// <summary>The board (behind the world) and the title ribbon across its top.</summary>
+    static (GameObject board, Text title) BoardAndTitle(RectTransform popup) =>
+        (Board(popup.transform), UiFactory.Banner(popup.transform, UiFactory.Middle, new Vector2(0, TitleY), 480, ""));
+
+    /// <summary>The way to the level list, in the top left corner.</summary>
+    static Button ListButton(RectTransform popup, Action onClick) => Corner(popup, -1, "ui/button_round_orange.svg", "ui/icon_list.svg", onClick);
 
     /// <summary>The backdrop and the wooden board, on a canvas behind the world.</summary>
     static GameObject Board(Transform popup)

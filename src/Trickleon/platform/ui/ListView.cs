@@ -9,7 +9,7 @@ namespace Trickleon.Platform;
 /// an object with a vertical <see cref="ScrollRect"/>, whose content it sizes and fills.
 /// Scroll positions are canvas units from the top of the list.
 /// </summary>
-public sealed class ListView : Component, ILateUpdatable
+public sealed partial class ListView : Component, ILateUpdatable
 {
     public float spacing;
     public float paddingTop;
@@ -86,22 +86,6 @@ public sealed class ListView : Component, ILateUpdatable
         RefreshVisible();
     }
 
-    /// <summary>A view made from <paramref name="template"/>: a recycled one when there is one, a new copy otherwise.</summary>
-    public ListCellView GetCellView(ListCellView template)
-    {
-        var key = Identifier(template);
-        if (recycled.TryGetValue(key, out var spare) && spare.Count > 0)
-        {
-            var reused = spare.Pop();
-            reused.gameObject.SetActive(true);
-            return reused;
-        }
-        var copy = Instantiate(template.gameObject, Content.transform).GetComponent<ListCellView>()!;
-        copy.cellIdentifier = key;
-        copy.gameObject.SetActive(true);
-        return copy;
-    }
-
     /// <summary>Scrolls at once so that cell <paramref name="dataIndex"/> stands in the window:
     /// the point <paramref name="cellOffset"/> down the cell (0 its top, 1 its bottom) sits at
     /// <paramref name="scrollerOffset"/> down the window; 0.5 and 0.5 centre it.</summary>
@@ -118,12 +102,6 @@ public sealed class ListView : Component, ILateUpdatable
         RefreshVisible();
     }
 
-    /// <summary>Redraws the cells in view with the data as it is now.</summary>
-    public void RefreshActiveCellViews()
-    {
-        foreach (var cell in active.Values) cell.RefreshCellView();
-    }
-
     public void LateUpdate()
     {
         var height = ViewHeight;
@@ -132,53 +110,4 @@ public sealed class ListView : Component, ILateUpdatable
         if (jumpBeforeLayout is var (index, scrollerOffset, cellOffset) && height > 0f) JumpToDataIndex(index, scrollerOffset, cellOffset);
         else RefreshVisible();
     }
-
-    void RefreshVisible()
-    {
-        if (listDelegate is null) return;
-        var (first, last) = VisibleRange();
-        foreach (var index in active.Keys.ToArray())
-            if (index < first || index > last) Recycle(index);
-        for (var i = first; i <= last; i++)
-        {
-            if (active.ContainsKey(i)) continue;
-            var cell = listDelegate.GetCellView(this, i, i);
-            cell.dataIndex = cell.cellIndex = i;
-            Place(cell, i);
-            active[i] = cell;
-        }
-    }
-
-    (int first, int last) VisibleRange()
-    {
-        var top = ScrollPosition;
-        var bottom = top + ViewHeight;
-        var first = 0;
-        while (first < sizes.Count && tops[first] + sizes[first] <= top) first++;
-        var last = first - 1;
-        while (last + 1 < sizes.Count && tops[last + 1] < bottom) last++;
-        return (first, last);
-    }
-
-    void Place(ListCellView cell, int index)
-    {
-        var box = cell.GetComponent<RectTransform>() ?? cell.gameObject.AddComponent<RectTransform>();
-        box.anchorMin = new Vector2(0, 1);
-        box.anchorMax = Vector2.One;
-        box.pivot = new Vector2(0.5f, 1);
-        box.anchoredPosition = new Vector2(0, -tops[index]);
-        box.sizeDelta = new Vector2(0, sizes[index]);
-    }
-
-    void Recycle(int index)
-    {
-        var cell = active[index];
-        active.Remove(index);
-        cell.gameObject.SetActive(false);
-        var key = Identifier(cell);
-        if (!recycled.TryGetValue(key, out var spare)) recycled[key] = spare = new Stack<ListCellView>();
-        spare.Push(cell);
-    }
-
-    static string Identifier(ListCellView cell) => cell.cellIdentifier.Length > 0 ? cell.cellIdentifier : cell.name;
 }

@@ -20,14 +20,7 @@ public sealed class BrowserUrlOpener(Action<Uri>? launch = null, Action<string>?
             Log.Warning($"Not opening '{url}': only http and https addresses are opened.");
             return;
         }
-        try
-        {
-            launch(address);
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            Log.Warning($"The browser could not be started for {address}: {e.Message}");
-        }
+        Start(() => launch(address), $"The browser could not be started for {address}");
     }
 
     public void OpenFolder(string folder)
@@ -38,19 +31,25 @@ public sealed class BrowserUrlOpener(Action<Uri>? launch = null, Action<string>?
             Log.Warning($"Not opening '{folder}': there is no such folder.");
             return;
         }
+        Start(() => showFolder(full), $"The file browser could not be started for {full}");
+    }
+
+    /// <summary>Runs a launch; a launcher that is missing or fails is a line in the log, not a crash.</summary>
+    static void Start(Action launching, string failure)
+    {
         try
         {
-            showFolder(full);
+            launching();
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            Log.Warning($"The file browser could not be started for {full}: {e.Message}");
+            Log.Warning($"{failure}: {e.Message}");
         }
     }
 
     static void StartFileBrowser(string folder)
     {
-        var start = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false, ArgumentList = { folder } };
+        var start = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer.exe" : Opener) { UseShellExecute = false, ArgumentList = { folder } };
         using var process = Process.Start(start);
     }
 
@@ -58,7 +57,10 @@ public sealed class BrowserUrlOpener(Action<Uri>? launch = null, Action<string>?
     {
         var start = OperatingSystem.IsWindows()
             ? new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true }
-            : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false, ArgumentList = { address.AbsoluteUri } };
+            : new ProcessStartInfo(Opener) { UseShellExecute = false, ArgumentList = { address.AbsoluteUri } };
         using var process = Process.Start(start);
     }
+
+    /// <summary>The desktop's own opener of addresses and folders, outside Windows.</summary>
+    static string Opener => OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 }
