@@ -37,10 +37,7 @@ public static class ScreenBuilder
         var (rate, rateButton, later) = DialogBuilder.BuildRate(root);
         var (leave, leaveButton, stay) = DialogBuilder.BuildLeave(root, () => scene.Quit());
         var (sheet, closeSheet) = ShareBuilder.Sheet(root);
-        screens.whiteBottomImage = UiFactory.Element("WhiteBottom", root, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
-        screens.whiteBottomImage.anchorMax = new System.Numerics.Vector2(1, 0);
-        UiFactory.Panel(screens.whiteBottomImage, Color.white);
-        screens.whiteBottomImage.gameObject.SetActive(false);
+        screens.whiteBottomImage = WhiteStrip(root);
         screens.fadeScreen = Overlay(root, "FadeScreen", Dusk.WithAlpha(0));
         scene.Add(canvasObject);
 
@@ -74,6 +71,16 @@ public static class ScreenBuilder
     {
         if (home.settingGroup is { settingGroupShowing: true }) home.OnSettingButtonClick();
         else leave.OnOpen();
+    }
+
+    /// <summary>The strip along the bottom edge, of no height until something sizes it.</summary>
+    static RectTransform WhiteStrip(Transform root)
+    {
+        var strip = UiFactory.Element("WhiteBottom", root, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
+        strip.anchorMax = System.Numerics.Vector2.UnitX;
+        UiFactory.Panel(strip, Color.white);
+        strip.gameObject.SetActive(false);
+        return strip;
     }
 
     static Image Overlay(Transform root, string name, Color color)

@@ -56,8 +56,6 @@ public sealed partial class ListView : Component, ILateUpdatable
     /// <summary>The top of cell <paramref name="dataIndex"/>, from the top of the list.</summary>
     public float CellTop(int dataIndex) => tops[dataIndex];
 
-    T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
-
     protected internal override void Awake() => ScrollRect.onValueChanged.AddListener(_ => RefreshVisible());
 
     /// <summary>Asks the delegate for everything again and shows the list at
@@ -94,7 +92,7 @@ public sealed partial class ListView : Component, ILateUpdatable
         if (sizes.Count == 0) return;
         dataIndex = Math.Clamp(dataIndex, 0, sizes.Count - 1);
         // A list shown this very frame has not been laid out yet, and the jump needs its height.
-        if (ViewHeight <= 0f && gameObject.activeInHierarchy) GetComponentInParent<Canvas>()?.Layout();
+        if (ViewHeight <= 0f && gameObject.activeInHierarchy) gameObject.GetComponentInParent<Canvas>()?.Layout();
         jumpBeforeLayout = ViewHeight > 0f ? null : (dataIndex, scrollerOffset, cellOffset);
         ScrollRect.StopMovement();
         var position = tops[dataIndex] + sizes[dataIndex] * cellOffset - ViewHeight * scrollerOffset;
