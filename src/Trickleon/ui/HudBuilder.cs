@@ -22,7 +22,9 @@ internal static class HudBuilder
         var hud = UiFactory.Fill("GamePlay", root);
         var play = hud.gameObject.AddComponent<GamePlay>();
         play.levelName = UiFactory.Title(UiFactory.Element("LevelName", hud.transform, Top, new Vector2(0, -30), new Vector2(300, 68)), "Level 1", 52);
-        play.textLevel = UiFactory.Label(UiFactory.Element("TextLevel", hud.transform, Top, new Vector2(0, -98), new Vector2(300, 44)), "", 32, Color.white, 3.5f);
+        play.textLevel = UiFactory.Label(UiFactory.Element("TextLevel", hud.transform, Top, new Vector2(0, -98), new Vector2(290, 44)), "", 32, Color.white, 3.5f);
+        // A long instruction gets smaller letters rather than run under the buttons beside it.
+        play.textLevel.resizeTextForBestFit = true;
         var back = UiFactory.IconButton("Back", hud.transform, TopLeft, Outer, RoundButton, "ui/button_round_orange.svg", "ui/icon_list.svg", play.OnClickSelectLevel);
         UiFactory.IconButton("Replay", hud.transform, TopLeft, Inner, RoundButton, "ui/button_round_orange.svg", "ui/icon_replay.svg", play.OnClickReplay);
         UiFactory.IconButton("Skip", hud.transform, TopRight, Mirror(Outer), RoundButton, "ui/button_round_blue.svg", "ui/icon_skip.svg", game.OnSkipLevelButtonClick);
