@@ -65,6 +65,35 @@ public class QueryTests
         Assert.Equal(4, pot.OverlapCollider(ContactFilter2D.Layers(~0), hits));
     }
 
+    [Theory]
+    [InlineData(RigidbodyType2D.Kinematic, RigidbodyConstraints2D.None)]
+    [InlineData(RigidbodyType2D.Dynamic, RigidbodyConstraints2D.FreezeAll)]
+    public void An_overlap_count_follows_a_body_that_code_moves(RigidbodyType2D bodyType, RigidbodyConstraints2D constraints)
+    {
+        var raft = Wall("raft", Vector2.Zero, new Vector2(1, 1), Layers.Trigger);
+        raft.isTrigger = true;
+        var body = raft.gameObject.AddComponent<Rigidbody2D>();
+        (body.bodyType, body.constraints, body.gravityScale) = (bodyType, constraints, 0f);
+        foreach (var x in new[] { 0f, 4f, 4.2f })
+        {
+            var drop = new GameObject("drop") { layer = Layers.Water, tag = "Water" };
+            drop.transform.localPosition = new Vector3(x, 0, 0);
+            drop.AddComponent<CircleCollider2D>().radius = 0.07f;
+            drop.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
+            host.Scene.Add(drop);
+        }
+        host.Frame();
+        Assert.Equal(1, raft.OverlapCollider(ContactFilter2D.Layers(Layers.GetMask("Water")), hits));
+
+        for (var step = 1; step <= 10; step++)
+        {
+            raft.transform.position = new Vector3(0.41f * step, 0, 0);
+            host.Frame();
+        }
+
+        Assert.Equal(2, raft.OverlapCollider(ContactFilter2D.Layers(Layers.GetMask("Water")), hits));
+    }
+
     [Fact]
     public void A_concave_outline_is_solid_where_it_is_and_open_in_its_notch()
     {

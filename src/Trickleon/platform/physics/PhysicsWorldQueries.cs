@@ -59,7 +59,9 @@ public sealed partial class PhysicsWorld
             own.Body.GetTransform(out var ownTransform);
             for (var child = 0; child < own.Shape.ChildCount; child++)
             {
-                own.GetAABB(out var box, child);
+                // The fixture's own box is only brought up to date by a step that moves the body,
+                // so a body placed by code would be searched where it was.
+                own.Shape.ComputeAABB(out var box, ref ownTransform, child);
                 var ownChild = child;
                 world.QueryAABB(other =>
                 {
