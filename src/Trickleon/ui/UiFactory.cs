@@ -120,12 +120,9 @@ public static partial class UiFactory
     /// <summary>Makes the element breathe, growing and shrinking a little for ever: a button that wants pressing.</summary>
     public static void Breathe(GameObject obj, float grow = 1.06f, float seconds = 0.8f)
     {
-        var tween = obj.AddComponent<TweenAnimation>();
-        tween.kind = TweenAnimation.Kind.Scale;
-        tween.endValue = new Vector3(grow, grow, 1f);
-        tween.duration = seconds;
-        tween.ease = Ease.InOutSine;
+        var tween = Declare(obj, "", TweenAnimation.Kind.Scale, new Vector3(grow, grow, 1f), seconds, 0f, Ease.InOutSine);
         tween.loops = -1;
         tween.loopType = LoopType.Yoyo;
+        tween.autoPlay = true;
     }
 }
