@@ -26,6 +26,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     readonly GameArea area;
     readonly KeyPump keys;
     readonly PointerPump pointer;
+    readonly HoverCursor cursor = new();
     SceneRendering? rendering;
     AudioOutput? audio;
 
@@ -35,11 +36,15 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         this.loop = loop;
         this.contentFolder = contentFolder;
         graphics = new GraphicsDeviceManager(this) { PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.Depth24Stencil8 };
+        // Captures draw into a picture of their own after the frame; the window's frame must survive that.
+        graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = Microsoft.Xna.Framework.Graphics.RenderTargetUsage.PreserveContents;
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         area = new GameArea(graphics, Window, loop.Scene.Screen, new Point(width, height));
         keys = new KeyPump(Window, loop.Scene.Input);
         pointer = new PointerPump(loop.Scene.Input);
         Window.Title = "Trickleon";
+        loop.Scene.Quit = Exit;
         IsMouseVisible = true;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
@@ -57,6 +62,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         rendering = new SceneRendering(GraphicsDevice, Path.Combine(contentFolder, "art"));
+        loop.Scene.Capture = new WindowCapture(rendering, loop.Scene);
         audio = AudioOutput.Open(loop.Scene.Audio);
         area.Refresh();
         Started = true;
@@ -73,6 +79,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         area.Refresh();
         pointer.Pump(area.Box, IsActive);
         loop.Update((float)gameTime.ElapsedGameTime.TotalSeconds);
+        cursor.Follow(loop.Scene.EventSystem);
         audio?.Pump();
         Stats?.EndUpdate();
         base.Update(gameTime);

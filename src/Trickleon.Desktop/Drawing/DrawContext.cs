@@ -10,18 +10,35 @@ namespace Trickleon.Desktop.Drawing;
 /// </summary>
 public sealed class DrawContext(GraphicsDevice device)
 {
+    static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
     readonly SpriteBatch batch = new(device);
     bool batching;
+    Microsoft.Xna.Framework.Rectangle? clip;
 
     public GraphicsDevice Device => device;
     public ViewTransform View { get; private set; }
+    /// <summary>Where this frame is drawn: the window (null) or a capture's picture.</summary>
+    public RenderTarget2D? Target { get; private set; }
     /// <summary>Counts drawn frames; caches use it to forget what has not been drawn for a while.</summary>
     public int Frame { get; private set; }
 
-    public void BeginFrame(ViewTransform view)
+    public void BeginFrame(ViewTransform view, RenderTarget2D? target)
     {
         View = view;
+        Target = target;
         Frame++;
+    }
+
+    /// <summary>Limits what follows to <paramref name="area"/> (drawing pixels of the game area), or lifts the limit.</summary>
+    public void Clip(Microsoft.Xna.Framework.Rectangle? area)
+    {
+        if (area == clip) return;
+        EndSprites();
+        clip = area;
+        if (area is not { } r) return;
+        var viewport = device.Viewport;
+        device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(viewport.X + r.X, viewport.Y + r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
     }
 
     /// <summary>The sprite batch, begun for premultiplied pictures in game-area pixels.</summary>
@@ -29,7 +46,7 @@ public sealed class DrawContext(GraphicsDevice device)
     {
         if (!batching)
         {
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clip is null ? RasterizerState.CullNone : Clipped);
             batching = true;
         }
         return batch;

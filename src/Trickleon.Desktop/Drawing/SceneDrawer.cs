@@ -6,10 +6,10 @@ using Trickleon.Platform.Geometry;
 namespace Trickleon.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene's renderers into the game area, back to front, through its main camera, and its
-/// user interface over them. Work
-/// that needs its own render target runs first, since switching targets mid-frame would lose
-/// what was already drawn to the window.
+/// Draws a scene into the game area (or into a capture's picture): the camera's background, the
+/// canvases that lie behind the world, the world's renderers back to front through the main
+/// camera, and the canvases over it. Work that needs its own render target runs first, since
+/// switching targets mid-frame would lose what was already drawn.
 /// </summary>
 public sealed class SceneDrawer(DrawContext context, DrawerRegistry drawers, CanvasDrawer canvases, RasterBudget budget, Texture2D whitePixel)
 {
@@ -17,29 +17,49 @@ public sealed class SceneDrawer(DrawContext context, DrawerRegistry drawers, Can
     const float NoCameraOrthographicSize = Camera.DefaultOrthographicSize;
     static readonly Trickleon.Platform.Color NoCameraBackground = new Camera().backgroundColor;
 
-    public void Draw(Scene scene, Viewport gameArea)
+    readonly List<Canvas> behind = [];
+    readonly List<Canvas> over = [];
+
+    /// <summary>Draws into <paramref name="target"/> (the window when null) with <paramref name="shown"/>
+    /// canvases, or with every canvas the screen shows when none are given.</summary>
+    public void Draw(Scene scene, Viewport gameArea, RenderTarget2D? target = null, IReadOnlyList<Canvas>? shown = null)
     {
         var camera = scene.MainCamera;
         var view = camera is null
             ? new ViewTransform(System.Numerics.Vector2.Zero, NoCameraOrthographicSize, gameArea.Width, gameArea.Height)
             : new ViewTransform(new System.Numerics.Vector2(camera.transform.position.X, camera.transform.position.Y), camera.orthographicSize, gameArea.Width, gameArea.Height);
-        context.BeginFrame(view);
+        context.BeginFrame(view, target);
         budget.BeginFrame();
         var renderers = scene.Renderers.InDrawOrder();
+        SortCanvases(scene, shown);
 
         // Indexed loops: these lists come as interfaces, whose enumerators would be allocated every frame.
         for (var i = 0; i < renderers.Count; i++) drawers.For(renderers[i])?.Prepare(renderers[i], context);
         for (var i = 0; i < drawers.All.Count; i++) drawers.All[i].FinishPreparing(context);
 
         var device = context.Device;
-        device.SetRenderTarget(null);
+        device.SetRenderTarget(target);
         device.Viewport = gameArea;
         var background = camera?.backgroundColor ?? NoCameraBackground;
         context.Sprites().Draw(whitePixel, new Microsoft.Xna.Framework.Rectangle(0, 0, gameArea.Width, gameArea.Height), Colors.Opaque(background));
+        canvases.Draw(behind, scene.Screen, context);
         for (var i = 0; i < renderers.Count; i++) drawers.For(renderers[i])?.Draw(renderers[i], context);
-        canvases.Draw(scene, context);
+        canvases.Draw(over, scene.Screen, context);
         context.EndSprites();
 
         for (var i = 0; i < drawers.All.Count; i++) drawers.All[i].EndFrame(context);
+    }
+
+    void SortCanvases(Scene scene, IReadOnlyList<Canvas>? shown)
+    {
+        behind.Clear();
+        over.Clear();
+        var all = scene.Canvases.InDrawOrder();
+        for (var i = 0; i < all.Count; i++)
+        {
+            var canvas = all[i];
+            var wanted = shown is null ? !canvas.captureOnly : shown.Contains(canvas);
+            if (wanted) (canvas.behindWorld ? behind : over).Add(canvas);
+        }
     }
 }

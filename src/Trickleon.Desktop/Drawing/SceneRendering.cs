@@ -23,6 +23,7 @@ public sealed class SceneRendering : IDisposable
     readonly LetterboxBars bars;
     readonly SceneDrawer scene;
     readonly RawImageDrawer videos = new();
+    readonly FileImageDrawer files = new();
 
     public SceneRendering(GraphicsDevice device, string artFolder)
     {
@@ -46,7 +47,7 @@ public sealed class SceneRendering : IDisposable
         Drawers.Add<TextRenderer>(new TextDrawer(text));
         Drawers.Add<WaterSpawner>(new WaterDrawer(metaballs));
         context = new DrawContext(device);
-        var canvases = new CanvasDrawer(new ImageDrawer(pictures, shapes), new LabelDrawer(text), videos);
+        var canvases = new CanvasDrawer(new ImageDrawer(pictures, shapes), new LabelDrawer(text), videos, files);
         scene = new SceneDrawer(context, Drawers, canvases, budget, whitePixel);
     }
 
@@ -64,10 +65,41 @@ public sealed class SceneRendering : IDisposable
         shapes.EndFrame(context);
     }
 
+    /// <summary>Draws the scene once more into a picture of its own, the screen's size times the
+    /// request's scale, and reads back the request's region (the window's picture is kept).</summary>
+    public RgbImage Capture(Scene world, CaptureRequest request)
+    {
+        var scale = Math.Max(1, request.Scale);
+        var (width, height) = (world.Screen.width * scale, world.Screen.height * scale);
+        using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+        device.SetRenderTarget(target);
+        device.Clear(ClearOptions.Target | ClearOptions.Stencil, Color.Black.ToVector4(), 0f, 0);
+        scene.Draw(world, new Viewport(0, 0, width, height), target, request.Canvases);
+        var region = request.Region;
+        // The region counts from the bottom; pictures are read from the top.
+        var rows = new Rectangle(region.X * scale, height - (region.Y + region.Height) * scale, region.Width * scale, region.Height * scale);
+        rows = Rectangle.Intersect(rows, new Rectangle(0, 0, width, height));
+        var image = new RgbImage(Math.Max(1, rows.Width), Math.Max(1, rows.Height));
+        if (rows.Width > 0 && rows.Height > 0)
+        {
+            var pixels = new Color[rows.Width * rows.Height];
+            target.GetData(0, rows, pixels, 0, pixels.Length);
+            for (var i = 0; i < pixels.Length; i++)
+            {
+                image.Pixels[3 * i] = pixels[i].R;
+                image.Pixels[3 * i + 1] = pixels[i].G;
+                image.Pixels[3 * i + 2] = pixels[i].B;
+            }
+        }
+        device.SetRenderTarget(null);
+        return image;
+    }
+
     public void Dispose()
     {
         Drawers.Dispose();
         videos.Dispose();
+        files.Dispose();
         pictures.Dispose();
         shapes.Dispose();
         bars.Dispose();

@@ -18,7 +18,7 @@ public sealed class TextPainter(GameFont font)
     /// <summary>About how many ring copies pile up on one outline pixel.</summary>
     const float CopiesPerOutlinePixel = OutlineCopies / 4f;
 
-    static readonly Xna.Vector2[] Ring = MakeRing();
+    static readonly Xna.Vector2[] RingDirections = MakeRing();
 
     /// <summary>How one block of text is placed and coloured, in drawing pixels.</summary>
     public struct Placement
@@ -36,11 +36,23 @@ public sealed class TextPainter(GameFont font)
         public Trickleon.Platform.Color Color;
         public Trickleon.Platform.Color OutlineColor;
         public float OutlinePixels;
+        /// <summary>How much thicker than the font the letters are drawn, pixels.</summary>
+        public float BoldPixels;
         public Trickleon.Platform.Color ShadowColor;
         public Xna.Vector2 ShadowOffset;
     }
 
     readonly StringBuilder line = new();
+
+    /// <summary>The width of the text's widest line at <paramref name="pixels"/> line height.</summary>
+    public float Width(string text, float pixels)
+    {
+        if (text.Length == 0 || pixels < 1f) return 0f;
+        var (face, fit) = font.At(pixels);
+        var widest = 0f;
+        foreach (var part in text.Split('\n')) widest = MathF.Max(widest, face.MeasureString(part).X);
+        return widest * fit;
+    }
 
     public void Draw(SpriteBatch batch, string text, in Placement p)
     {
@@ -60,19 +72,31 @@ public sealed class TextPainter(GameFont font)
             var width = face.MeasureString(line).X;
             var origin = new Xna.Vector2(p.AlignX * width, p.AlignY * blockHeight - top);
 
+            var bold = p.BoldPixels >= 0.5f;
+            var rim = p.OutlinePixels + (bold ? p.BoldPixels : 0f);
             if (p.ShadowOffset != Xna.Vector2.Zero && p.ShadowColor.a > 0)
-                face.DrawText(batch, line, p.Anchor + p.ShadowOffset, Colors.Premultiplied(p.ShadowColor, alpha), p.Rotation, origin, stretch);
-            if (p.OutlinePixels >= 0.5f)
             {
-                var outline = Colors.Premultiplied(p.OutlineColor, CopyAlpha(alpha));
-                foreach (var direction in Ring)
-                    face.DrawText(batch, line, p.Anchor + direction * p.OutlinePixels, outline, p.Rotation, origin, stretch);
+                var shadowAlpha = p.ShadowColor.a * alpha;
+                var shade = p.ShadowColor.WithAlpha(1f);
+                if (rim >= 0.5f) Ring(batch, face, line, p.Anchor + p.ShadowOffset, rim, Colors.Premultiplied(shade, CopyAlpha(shadowAlpha)), p.Rotation, origin, stretch);
+                else face.DrawText(batch, line, p.Anchor + p.ShadowOffset, Colors.Premultiplied(shade, shadowAlpha), p.Rotation, origin, stretch);
             }
-            face.DrawText(batch, line, p.Anchor, Colors.Premultiplied(p.Color), p.Rotation, origin, stretch);
+            if (rim >= 0.5f && p.OutlinePixels >= 0.5f)
+                Ring(batch, face, line, p.Anchor, rim, Colors.Premultiplied(p.OutlineColor, CopyAlpha(alpha)), p.Rotation, origin, stretch);
+            var fill = Colors.Premultiplied(p.Color);
+            if (bold) Ring(batch, face, line, p.Anchor, p.BoldPixels, Colors.Premultiplied(p.Color.WithAlpha(1f), CopyAlpha(alpha)), p.Rotation, origin, stretch);
+            face.DrawText(batch, line, p.Anchor, fill, p.Rotation, origin, stretch);
 
             top += face.LineHeight;
             start = end + 1;
         }
+    }
+
+    /// <summary>Copies of the text round a ring of <paramref name="radius"/> pixels: a rim, a thickening or a thick shadow.</summary>
+    static void Ring(SpriteBatch batch, SpriteFontBase face, StringBuilder line, Xna.Vector2 anchor, float radius, Xna.Color colour, float rotation, Xna.Vector2 origin, Xna.Vector2 stretch)
+    {
+        foreach (var direction in RingDirections)
+            face.DrawText(batch, line, anchor + direction * radius, colour, rotation, origin, stretch);
     }
 
     /// <summary>The alpha of each ring copy such that the copies piled on one pixel add up to

@@ -32,6 +32,7 @@ public sealed partial class GameController : Component, IUpdatable
     public CanvasScaler? canvasScaler;
     public CanvasScaler? captureCanvasScaler;
     public int currentLevelID;
+    public ImageCapturing? imageCapturing;
     public List<LevelData> levels = [];
     public bool unlockAllLevel;
     public bool isMousePressed;

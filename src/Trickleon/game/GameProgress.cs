@@ -4,7 +4,7 @@ using Trickleon.UI;
 
 namespace Trickleon.Game;
 
-/// <summary>Progress, skipping, the hint video and the screen's shape.</summary>
+/// <summary>Progress, skipping, the hint video, the shared picture and the screen's shape.</summary>
 public sealed partial class GameController
 {
     public bool LargeScreen => CurrentScreenAspect() > 1f;
@@ -81,9 +81,13 @@ public sealed partial class GameController
                 DestroyLevel();
                 SectionSettings.CurrentLevel = currentLevelID;
                 UIController.instance?.gamePlay?.OnClose();
+                UIController.instance?.listLevel?.OnOpen(true, false);
             });
         });
     }
+
+    /// <summary>A picture of the whole screen, shared when it is taken.</summary>
+    public void CapturePose2() => imageCapturing?.TakeLevelScreenshot(new Rect(0, 0, scene.Screen.width, scene.Screen.height));
 
     /// <summary>The screen's width over its height, to two decimals.</summary>
     public float CurrentScreenAspect() => Round(scene.MainCamera?.aspect ?? scene.Screen.aspect, AspectDigits);

@@ -8,6 +8,8 @@ namespace Trickleon.Game;
 /// frame and release, tells quick swipes from slow drags, and finds what lies under the finger.
 /// A swipe is a jump of more than <see cref="swipeThreshold"/> pixels from where the finger was
 /// when no swipe was last seen, within <see cref="timeThreshold"/> seconds of the press.
+/// What lies under the finger is looked for in the user interface first, since it is drawn over
+/// the world, then among the colliders of the world.
 /// </summary>
 public sealed class InputManager : Component, IUpdatable
 {
@@ -32,6 +34,7 @@ public sealed class InputManager : Component, IUpdatable
     public bool isSwipe;
 
     readonly List<Collider2D> hits = [];
+    readonly List<GameObject> elements = [];
 
     public void Update()
     {
@@ -69,6 +72,13 @@ public sealed class InputManager : Component, IUpdatable
 
     public T? GetTouchObject<T>(Vector3 worldPos) where T : class
     {
+        var screen = scene.MainCamera?.WorldToScreenPoint(worldPos);
+        if (screen is { } s)
+        {
+            scene.EventSystem.RaycastAll(new Vector2(s.X, s.Y), elements);
+            foreach (var element in elements)
+                if (element.GetComponentInParent<T>() is { } inInterface) return inInterface;
+        }
         var point = new Vector2(worldPos.X, worldPos.Y);
         scene.Physics.Linecast(point, point, ~0, hits);
         foreach (var hit in hits)

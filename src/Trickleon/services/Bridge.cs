@@ -120,5 +120,8 @@ public sealed class Bridge : Component, IUpdatable
     public void Twitter() => Open(links.TwitterUrl);
     public void MoreGame() => Open(links.PrivacyPolicyUrl);
 
+    /// <summary>Shows a folder of the game's in the player's file browser.</summary>
+    public void OpenFolder(string folder) => urlOpener?.OpenFolder(folder);
+
     void Open(string url) => urlOpener?.OpenURL(url);
 }

@@ -16,7 +16,8 @@ public sealed class CrossAdsResources : IResourceLoader
     public const int ScreenWidth = 270;
     public const int ScreenHeight = 480;
     const int CanvasOrder = 200;
-    static readonly Vector2 PanelSize = new(330, 640);
+    /// <summary>The panel's size at the 720 x 1280 reference; screens fit their slots to it.</summary>
+    public static readonly Vector2 PanelSize = new(330, 640);
     static readonly Vector2 Middle = new(0.5f, 0.5f);
     static readonly Color Brown = Color.FromBytes(0x4a, 0x2f, 0x1f);
     static readonly Color StillColor = Color.FromBytes(0x5e, 0xc8, 0xf2);

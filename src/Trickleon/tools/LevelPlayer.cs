@@ -45,38 +45,5 @@ public sealed class LevelPlayer : IDisposable
         return new StrokeOutcome(decision, host.Scene.Time.time - released, true);
     }
 
-    void Draw(IReadOnlyList<Vector2> stroke)
-    {
-        var camera = host.Scene.MainCamera!;
-        Vector2 Screen(Vector2 world)
-        {
-            var s = camera.WorldToScreenPoint(new Vector3(world, 0));
-            return new Vector2(s.X, s.Y);
-        }
-
-        var length = 0f;
-        for (var i = 1; i < stroke.Count; i++) length += Vector2.Distance(stroke[i - 1], stroke[i]);
-        var frames = (int)MathF.Round(DrawSeconds / host.FrameSeconds);
-        host.PointerDown(Screen(stroke[0]));
-        host.Frame();
-        for (var f = 1; f <= frames; f++)
-        {
-            host.PointerMove(Screen(Along(stroke, length * f / frames)));
-            host.Frame();
-        }
-        host.PointerUp(Screen(stroke[^1]));
-        host.Frame();
-    }
-
-    static Vector2 Along(IReadOnlyList<Vector2> stroke, float distance)
-    {
-        for (var i = 1; i < stroke.Count; i++)
-        {
-            var segment = Vector2.Distance(stroke[i - 1], stroke[i]);
-            if (distance <= segment || i == stroke.Count - 1)
-                return Vector2.Lerp(stroke[i - 1], stroke[i], segment <= 0 ? 1 : Math.Clamp(distance / segment, 0, 1));
-            distance -= segment;
-        }
-        return stroke[^1];
-    }
+    void Draw(IReadOnlyList<Vector2> stroke) => PointerStroke.Draw(host, stroke, DrawSeconds);
 }

@@ -6,13 +6,15 @@ using Trickleon.Services;
 namespace Trickleon.UI;
 
 /// <summary>
-/// Opens when a level is lost, with a word of encouragement: play it again, or watch a video to
-/// go past it (that button wakes up after a second, so that a hurried tap does not skip).
+/// Opens when a level is lost, with a word of encouragement: play it again, go to the level list,
+/// or watch a video to go past it (that button wakes up after a second, so that a hurried tap
+/// does not skip).
 /// </summary>
 public sealed class LosePopup : Component
 {
     const int LastLevelWithoutAdverts = 3;
     const float SkipWakesAfterSeconds = 1f;
+    const float CrossAdsSeconds = 0.1f;
 
     public CanvasGroup? container;
     public GameObject? levelPlay;
@@ -20,6 +22,7 @@ public sealed class LosePopup : Component
     public Text? tittleText;
     public Button? buttonNext;
     public List<GameObject> listButton = [];
+    public CrossAdsEvent? crossAds;
     public bool checkoutSelect;
     public string[] tittleRandoms = ["Try harder next time", "Don't give up", "You're almost got it", "Go on, you can do it!", "Do it again!", "Just a little harder"];
 
@@ -39,10 +42,12 @@ public sealed class LosePopup : Component
         }
         if (tittleText is not null) tittleText.text = tittleRandoms[scene.Random.Next(tittleRandoms.Length)];
         PopupLevelView.Shrink(levelPlay);
+        TaskUtil.Delay(this, () => crossAds?.ShowCrossAds(), CrossAdsSeconds);
     }
 
     public void OnClose()
     {
+        crossAds?.HideCrossAds();
         if (container is not null) container.alpha = 0f;
         PopupLevelView.HideButtons(listButton);
         PopupLevelView.Restore(levelPlay);
@@ -57,7 +62,10 @@ public sealed class LosePopup : Component
         UIController.instance?.gamePlay?.OnOpen();
     }
 
-    /// <summary>Skip by video: the level counts as passed and the next one loads.</summary>
+    public void OnClickBackSelectLevel() => PopupLevelView.BackToList(OnClose);
+
+    /// <summary>Skip by video: the level counts as passed and the next one loads, or after the
+    /// last level the list opens at its top.</summary>
     public void OnClickNextLevel()
     {
         Bridge.instance?.ShowReward(() =>
@@ -71,6 +79,7 @@ public sealed class LosePopup : Component
                     OnClose();
                     Game.DestroyLevel();
                     SectionSettings.CurrentLevel = 1;
+                    UIController.instance?.listLevel?.OnOpen(true, false);
                 });
                 return;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trickleon.Game;
 using Trickleon.Platform;
 
 namespace Trickleon.UI;
@@ -7,8 +8,9 @@ namespace Trickleon.UI;
 internal static class PopupLevelView
 {
     const float ShrinkSeconds = 0.5f;
-    const float BoardY = 0.5f;
-    const float BoardScale = 0.625f;
+    /// <summary>Where the shrunk level sits, world units up from the middle, and how small it is.</summary>
+    public const float BoardY = 0.5f;
+    public const float BoardScale = 0.625f;
 
     public static void Shrink(GameObject? levelPlay)
     {
@@ -40,6 +42,19 @@ internal static class PopupLevelView
     public static void HideButtons(List<GameObject> buttons)
     {
         foreach (var button in buttons) button.transform.localScale = Vector3.Zero;
+    }
+
+    /// <summary>The popups' level-list button: behind a fade, the level goes, the list opens at
+    /// the current level's row and the popup closes. No advert is asked for on this way.</summary>
+    public static void BackToList(Action close)
+    {
+        if (UIController.instance is not { } screens) return;
+        screens.StartFadeScreen(() =>
+        {
+            GameController.instance?.DestroyLevel();
+            screens.listLevel?.OnOpen(false, false);
+            close();
+        });
     }
 
     public const string DisplayTween = "Display";

@@ -7,22 +7,30 @@ namespace Trickleon.UI;
 
 /// <summary>
 /// Opens when a level is won: the level shrinks onto the board, a word of praise shows, the
-/// buttons pop in, and the player's progress moves on at once. Its buttons go to the next level
-/// or play the won level again.
+/// buttons pop in, and the player's progress moves on at once (so from here on the next level is
+/// the current one). Its buttons go to the next level, play the won level again, share a picture
+/// of it, or go to the level list.
 /// </summary>
 public sealed class WinPopup : Component
 {
     const int LastLevelWithoutAdverts = 3;
+    const float RateCheckSeconds = 0.25f;
+    const float CrossAdsSeconds = 0.1f;
+    const float CaptureAfterSeconds = 0.05f;
 
     public CanvasGroup? container;
     public GameObject? levelPlay;
     public GameObject? boardShowLevel;
     public Text? tittleText;
     public List<GameObject> listButton = [];
+    public CrossAdsEvent? crossAds;
     public string[] tittleRandoms = ["So good", "Genius", "So magical", "So easy", "It's great"];
     public bool checkoutSelect;
 
     static GameController Game => GameController.instance!;
+
+    /// <summary>The level just won: the current level is already the next one, except after the last.</summary>
+    public int WonLevel => Game.currentLevelID - 1 + (checkoutSelect ? 1 : 0);
 
     public void OnOpen()
     {
@@ -33,6 +41,9 @@ public sealed class WinPopup : Component
         if (tittleText is not null) tittleText.text = tittleRandoms[scene.Random.Next(tittleRandoms.Length)];
         PopupLevelView.FadeIn(container);
         PopupLevelView.Shrink(levelPlay);
+        // Hosted on the rate controller, so that the check comes even if the popup has closed.
+        if (RateController.instance is { } rate) TaskUtil.Delay(rate, rate.CheckRateStatus, RateCheckSeconds);
+        TaskUtil.Delay(this, () => crossAds?.ShowCrossAds(), CrossAdsSeconds);
         Game.NextLevelData();
     }
 
@@ -41,6 +52,8 @@ public sealed class WinPopup : Component
         if (container is not null) container.alpha = 0f;
         PopupLevelView.HideButtons(listButton);
         PopupLevelView.Restore(levelPlay);
+        UIController.instance?.captureCanvas?.SetActive(false);
+        crossAds?.HideCrossAds();
         gameObject.SetActive(false);
     }
 
@@ -53,6 +66,7 @@ public sealed class WinPopup : Component
             {
                 Game.DestroyLevel();
                 SectionSettings.CurrentLevel = Game.currentLevelID;
+                UIController.instance?.listLevel?.OnOpen(true, false);
                 OnClose();
             });
             return;
@@ -65,9 +79,18 @@ public sealed class WinPopup : Component
 
     public void OnClickReplayButton()
     {
-        Game.LoadLevel(Game.currentLevelID - 1 + (checkoutSelect ? 1 : 0));
+        Game.LoadLevel(WonLevel);
         if (Game.currentLevelID > LastLevelWithoutAdverts) Bridge.instance?.ShowInterstitial(InterstitialPosition.ReplayButtonClick);
         UIController.instance?.gamePlay?.OnOpen();
         OnClose();
     }
+
+    /// <summary>Shows the frame for shared pictures and, once it has been laid out, captures the screen and opens the share sheet.</summary>
+    public void OnClickButtonShare()
+    {
+        UIController.instance?.captureCanvas?.SetActive(true);
+        TaskUtil.Delay(this, () => Game.CapturePose2(), CaptureAfterSeconds);
+    }
+
+    public void OnClickBackSelectLevel() => PopupLevelView.BackToList(OnClose);
 }

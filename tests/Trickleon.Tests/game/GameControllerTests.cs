@@ -62,7 +62,7 @@ public class GameControllerTests
     [InlineData(4, true)]
     public void A_win_opens_its_popup_three_seconds_later_and_asks_for_an_advert_after_one_from_level_four(int level, bool advert)
     {
-        using var world = new GameWorld(s => { s.SetInt("LastLevelKey", 6); s.SetInt("FirstOpenKey", 0); s.SetInt("CurrentLevelKey", level); }).Start();
+        using var world = new GameWorld(s => { s.SetInt("LastLevelKey", 6); s.SetInt("FirstOpenKey", 0); s.SetInt("CurrentLevelKey", level); }).StartPlaying();
         Assert.Equal(level, world.controller.currentLevelID);
 
         world.controller.DoWin();
@@ -83,7 +83,7 @@ public class GameControllerTests
     [Fact]
     public void Only_the_first_outcome_of_a_level_counts()
     {
-        using var world = new GameWorld(s => { s.SetInt("LastLevelKey", 5); s.SetInt("FirstOpenKey", 0); s.SetInt("CurrentLevelKey", 5); }).Start();
+        using var world = new GameWorld(s => { s.SetInt("LastLevelKey", 5); s.SetInt("FirstOpenKey", 0); s.SetInt("CurrentLevelKey", 5); }).StartPlaying();
 
         world.controller.DoWin();
         world.controller.DoLose();
@@ -101,7 +101,7 @@ public class GameControllerTests
     [Fact]
     public void A_loss_opens_the_lose_popup_and_keeps_progress()
     {
-        using var world = new GameWorld(s => { s.SetInt("LastLevelKey", 5); s.SetInt("FirstOpenKey", 0); s.SetInt("CurrentLevelKey", 5); }).Start();
+        using var world = new GameWorld(s => { s.SetInt("LastLevelKey", 5); s.SetInt("FirstOpenKey", 0); s.SetInt("CurrentLevelKey", 5); }).StartPlaying();
 
         world.controller.DoLose();
         world.host.Seconds(3.05f);
@@ -133,7 +133,8 @@ public class GameControllerTests
     [Fact]
     public void A_touch_that_starts_on_a_button_draws_nothing_even_when_it_moves_over_the_level()
     {
-        using var world = new GameWorld(s => { s.SetInt("LastLevelKey", 6); s.SetInt("FirstOpenKey", 0); s.SetInt("CurrentLevelKey", 3); }).Start();
+        using var world = new GameWorld(s => { s.SetInt("LastLevelKey", 6); s.SetInt("FirstOpenKey", 0); s.SetInt("CurrentLevelKey", 3); }).StartPlaying();
+        Assert.Equal(GameController.State.Play, world.controller.currentState);
         var hint = world.screens.hintObj!.GetComponent<Trickleon.Platform.RectTransform>()!;
         var canvas = hint.gameObject.GetComponentInParent<Canvas>()!;
         var corners = hint.GetWorldCorners();

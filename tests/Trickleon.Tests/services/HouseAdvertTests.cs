@@ -18,7 +18,8 @@ public sealed class HouseAdvertTests : IDisposable
         services.Dispose();
     }
 
-    void Start() => world.Start(services: services.Services());
+    /// <summary>Launches and plays the level to resume at, from the home screen.</summary>
+    void Start() => world.StartPlaying(services.Services());
 
     T Card<T>() where T : Component => world.host.Scene.FindObjectsOfType<T>(includeInactive: true).Single();
 

@@ -20,6 +20,7 @@ public sealed class ImageDrawer(ArtTextures art, PaintedShapes panels)
         if (image.sprite is { path.Length: > 0 } sprite)
         {
             if (image.type == Image.Type.Sliced && image.border > 0) Sliced(image, sprite.path, box, shown, context);
+            else if (image.type == Image.Type.Filled) Filled(image, sprite.path, box, shown, context);
             else Simple(image, sprite.path, box, shown, context);
         }
         else Panel(image, box, context);
@@ -39,6 +40,18 @@ public sealed class ImageDrawer(ArtTextures art, PaintedShapes panels)
         var stretch = new Xna.Vector2(size.X / texture.Width, size.Y / texture.Height);
         context.Sprites().Draw(texture, Placement.Snap(new(centre.X, centre.Y), origin * stretch, box.Rotation), null,
             Colors.Premultiplied(shown), box.Rotation, origin, stretch, SpriteEffects.None, 0f);
+    }
+
+    /// <summary>The picture stretched over the box, of which only the left <see cref="Image.fillAmount"/> shows.</summary>
+    void Filled(Image image, string path, in UiBox box, Trickleon.Platform.Color shown, DrawContext context)
+    {
+        var size = box.SizePixels;
+        var fill = Math.Clamp(image.fillAmount, 0f, 1f);
+        if (fill <= 0f || art.Get(context, path, Math.Max(1, (int)MathF.Round(size.X)), Math.Max(1, (int)MathF.Round(size.Y))) is not { } texture) return;
+        var source = new Xna.Rectangle(0, 0, Math.Max(1, (int)MathF.Round(texture.Width * fill)), texture.Height);
+        var stretch = new Xna.Vector2(size.X / texture.Width, size.Y / texture.Height);
+        var topLeft = box.ToPixels(new System.Numerics.Vector2(box.Rect.xMin, box.Rect.yMax));
+        context.Sprites().Draw(texture, topLeft, source, Colors.Premultiplied(shown), box.Rotation, Xna.Vector2.Zero, stretch, SpriteEffects.None, 0f);
     }
 
     /// <summary>Nine pieces: corners at their own size, edges stretched along, the middle both ways.</summary>

@@ -14,10 +14,11 @@ public readonly struct UiBox
     readonly int areaWidth;
     readonly int areaHeight;
 
-    public UiBox(Canvas canvas, Component element, Rect rect, int areaWidth, int areaHeight)
+    /// <summary><paramref name="pixelScale"/> is drawing pixels per screen pixel: 1 on the screen, more in a supersampled capture.</summary>
+    public UiBox(Canvas canvas, Component element, Rect rect, int areaWidth, int areaHeight, float pixelScale = 1f)
     {
         transform = element.transform;
-        scaleFactor = canvas.scaleFactor;
+        scaleFactor = canvas.scaleFactor * pixelScale;
         this.areaWidth = areaWidth;
         this.areaHeight = areaHeight;
         Rect = rect;
@@ -39,6 +40,20 @@ public readonly struct UiBox
     public Xna.Vector2 ToPixels(System.Numerics.Vector2 local)
     {
         var canvasPoint = transform.TransformPoint(new System.Numerics.Vector3(local, 0));
-        return new Xna.Vector2(areaWidth / 2f + canvasPoint.X * scaleFactor, areaHeight / 2f - canvasPoint.Y * scaleFactor);
+        return CanvasToPixels(new System.Numerics.Vector2(canvasPoint.X, canvasPoint.Y));
     }
+
+    /// <summary>A mask's area (canvas units, as min and max corners) in drawing pixels; null stays null.</summary>
+    public Xna.Rectangle? Clip((System.Numerics.Vector2 min, System.Numerics.Vector2 max)? area)
+    {
+        if (area is not var (min, max)) return null;
+        var topLeft = CanvasToPixels(new System.Numerics.Vector2(min.X, max.Y));
+        var bottomRight = CanvasToPixels(new System.Numerics.Vector2(max.X, min.Y));
+        var left = (int)MathF.Floor(topLeft.X);
+        var top = (int)MathF.Floor(topLeft.Y);
+        return new Xna.Rectangle(left, top, (int)MathF.Ceiling(bottomRight.X) - left, (int)MathF.Ceiling(bottomRight.Y) - top);
+    }
+
+    Xna.Vector2 CanvasToPixels(System.Numerics.Vector2 canvasPoint) =>
+        new(areaWidth / 2f + canvasPoint.X * scaleFactor, areaHeight / 2f - canvasPoint.Y * scaleFactor);
 }

@@ -67,7 +67,7 @@ public sealed class WaterDrawer(MetaballWater metaballs) : IRendererDrawer, IDis
             metaballs.RenderField(ref body.Field, centres, body.DropRadius, area);
             if (body.Opacity < 1f) CutIntoLiquid(context.Device, body, area);
         }
-        context.Device.SetRenderTarget(null);
+        context.Device.SetRenderTarget(context.Target);
     }
 
     void CutIntoLiquid(GraphicsDevice device, Body body, Point area)

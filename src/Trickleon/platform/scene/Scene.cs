@@ -23,6 +23,7 @@ public sealed class Scene
         Coroutines = new CoroutineScheduler(Time);
         EventSystem = new EventSystem(Input);
         Tweens = new TweenManager(Time);
+        Capture = new HeadlessFrameCapture(this);
     }
 
     public GameClock Time { get; } = new();
@@ -34,6 +35,10 @@ public sealed class Scene
     public EventSystem EventSystem { get; }
     public Resources Resources { get; } = new();
     public AudioMixer Audio { get; } = new();
+    /// <summary>Draws pictures off the screen; the window's renderer replaces the headless one.</summary>
+    public IFrameCapture Capture { get; set; }
+    /// <summary>Closes the game; the window's host puts its own in. Without a window there is nothing to close.</summary>
+    public Action Quit { get; set; } = () => Log.Info("asked to close the game");
     /// <summary>The scene's own random numbers, seeded, so that a run can be repeated exactly.</summary>
     public Random Random { get; private set; } = new(DefaultSeed);
     /// <summary>The camera that shows the world; the first one to wake.</summary>

@@ -38,6 +38,9 @@ public sealed class TweenAnimation : Component
         tween!.Restart();
     }
 
+    /// <summary>Stops the tween where it is; a restart plays it again.</summary>
+    public void DOPause() => tween?.Pause();
+
     void Build()
     {
         Tween made = kind switch

@@ -9,4 +9,10 @@ public static class TweenAnimationLookup
         foreach (var a in matches) a.DORestart();
         return matches.Length;
     }
+
+    /// <summary>Stops every declared tween on the object where it is.</summary>
+    public static void DOPauseAll(this GameObject obj)
+    {
+        foreach (var a in obj.GetComponents<TweenAnimation>()) a.DOPause();
+    }
 }

@@ -7,14 +7,17 @@ namespace Trickleon.Platform;
 public sealed class Button : Component, IUpdatable, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     static readonly Color Normal = Color.white;
-    static readonly Color Highlighted = new(1.08f, 1.08f, 1.08f);
+    static readonly Color Highlighted = new(1.15f, 1.15f, 1.15f);
     static readonly Color Pressed = new(0.8f, 0.8f, 0.8f);
-    static readonly Color Disabled = new(0.75f, 0.75f, 0.75f, 0.55f);
+    static readonly Color DefaultDisabled = new(0.75f, 0.75f, 0.75f, 0.55f);
 
     public bool interactable = true;
     public GameEvent onClick = new();
     /// <summary>The graphic that takes the hover and press looks; by default the one on this object.</summary>
     public Graphic? targetGraphic;
+    /// <summary>The look while not interactable; a button whose own art says why it sleeps (a
+    /// locked level) keeps its colours.</summary>
+    public Color disabledTint = DefaultDisabled;
 
     bool hovered;
     bool pressed;
@@ -32,9 +35,14 @@ public sealed class Button : Component, IUpdatable, IPointerEnterHandler, IPoint
     public void OnPointerDown(PointerEventData eventData) { pressed = true; Refresh(); }
     public void OnPointerUp(PointerEventData eventData) { pressed = false; Refresh(); }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Press();
+
+    /// <summary>Clicks the button as the pointer would, as keys do; false when it is hidden or not interactable.</summary>
+    public bool Press()
     {
-        if (IsInteractable()) onClick.Invoke();
+        if (!gameObject.activeInHierarchy || !IsInteractable()) return false;
+        onClick.Invoke();
+        return true;
     }
 
     public void Update() => Refresh();
@@ -49,6 +57,6 @@ public sealed class Button : Component, IUpdatable, IPointerEnterHandler, IPoint
     {
         var graphic = targetGraphic ?? GetComponent<Graphic>();
         if (graphic is null) return;
-        graphic.tint = !IsInteractable() ? Disabled : pressed ? Pressed : hovered ? Highlighted : Normal;
+        graphic.tint = !IsInteractable() ? disabledTint : pressed ? Pressed : hovered ? Highlighted : Normal;
     }
 }

@@ -3,23 +3,32 @@ using System.Numerics;
 namespace Trickleon.Platform;
 
 /// <summary>
-/// The root of a user interface, drawn over the world in <see cref="sortingOrder"/>. Its elements
-/// are laid out once a frame; they are drawn parents first, later siblings over earlier ones, and
-/// the pointer hits the topmost. Canvas units map to screen pixels by the scaler's factor, with
-/// the origin at the centre of the screen.
+/// The root of a user interface, drawn in <see cref="sortingOrder"/>: over the world, or behind
+/// it when the order is negative (a backdrop that a level is shown on). Its elements are laid out
+/// once a frame; they are drawn parents first, later siblings over earlier ones, and the pointer
+/// hits the topmost. A canvas inside another one is drawn and hit on its own, in its own order,
+/// while it still shows and hides with its parents and fades with their canvas groups. Canvas
+/// units map to screen pixels by the scaler's factor (the nearest scaler at or above the canvas),
+/// with the origin at the centre of the screen.
 /// </summary>
 public sealed class Canvas : Component, IRaycaster
 {
     public int sortingOrder;
+    /// <summary>Only captures draw it (a frame for shared pictures); the screen and the pointer never see it.</summary>
+    public bool captureOnly;
 
     public float scaleFactor { get; private set; } = 1f;
     /// <summary>The canvas's size in canvas units.</summary>
     public Vector2 size { get; private set; } = new(Screen.ReferenceWidth, Screen.ReferenceHeight);
 
+    public bool behindWorld => sortingOrder < 0;
+
+    int IRaycaster.order => sortingOrder;
+
     protected internal override void OnEnable()
     {
         scene.Canvases.Add(this);
-        scene.EventSystem.Add(this);
+        if (!captureOnly) scene.EventSystem.Add(this);
     }
 
     protected internal override void OnDisable()
@@ -38,7 +47,7 @@ public sealed class Canvas : Component, IRaycaster
     internal void Layout()
     {
         var screen = scene.Screen;
-        scaleFactor = GetComponent<CanvasScaler>()?.ScaleFactor(screen.width, screen.height) ?? 1f;
+        scaleFactor = gameObject.GetComponentInParent<CanvasScaler>()?.ScaleFactor(screen.width, screen.height) ?? 1f;
         size = new Vector2(screen.width, screen.height) / scaleFactor;
         var root = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
         root.LayoutAsRoot(size);
@@ -49,26 +58,27 @@ public sealed class Canvas : Component, IRaycaster
     {
         foreach (var child in parent.Children)
         {
-            if (!child.gameObject.activeSelf) continue;
+            if (!child.gameObject.activeSelf || child.gameObject.GetComponent<Canvas>() is not null) continue;
             var box = child.gameObject.GetComponent<RectTransform>();
             box?.Layout(parentRect);
             LayoutChildren(child, box?.rect ?? parentRect);
         }
     }
 
-    /// <summary>Every graphic that shows, in drawing order.</summary>
+    /// <summary>Every graphic of this canvas that shows, in drawing order; canvases inside it collect their own.</summary>
     public void CollectGraphics(List<Graphic> graphics)
     {
         graphics.Clear();
-        Collect(transform, graphics);
+        Collect(transform, graphics, isRoot: true);
     }
 
-    static void Collect(Transform t, List<Graphic> graphics)
+    static void Collect(Transform t, List<Graphic> graphics, bool isRoot)
     {
         if (!t.gameObject.activeInHierarchy) return;
+        if (!isRoot && t.gameObject.GetComponent<Canvas>() is not null) return;
         foreach (var c in t.gameObject.Components)
             if (c is Graphic g && g.isActiveAndEnabled) graphics.Add(g);
-        foreach (var child in t.Children) Collect(child, graphics);
+        foreach (var child in t.Children) Collect(child, graphics, isRoot: false);
     }
 
     readonly List<Graphic> scratch = [];
@@ -80,7 +90,8 @@ public sealed class Canvas : Component, IRaycaster
         for (var i = scratch.Count - 1; i >= 0; i--)
         {
             var g = scratch[i];
-            if (g.raycastTarget && !Blocked(g) && g.rectTransform is { } box && box.Contains(point)) hits.Add(g.gameObject);
+            if (g.raycastTarget && !Blocked(g) && g.rectTransform is { } box && box.Contains(point) && !RectMask2D.ClipsAway(g, point))
+                hits.Add(g.gameObject);
         }
     }
 

@@ -32,11 +32,21 @@ public sealed class EventSystem
     /// <summary>The event system of the scene made last: the one the game is playing.</summary>
     public static EventSystem? current { get; private set; }
 
-    public void Add(IRaycaster raycaster) => raycasters.Add(raycaster);
+    /// <summary>The element that takes the pointer's hover now, if any (a button under the mouse, say).</summary>
+    public GameObject? hoveredObject => hovered;
+
+    public void Add(IRaycaster raycaster)
+    {
+        raycasters.Add(raycaster);
+        // Stable, so raycasters of one order keep the order they came in.
+        var ordered = raycasters.OrderByDescending(r => r.order).ToList();
+        raycasters.Clear();
+        raycasters.AddRange(ordered);
+    }
 
     public void Remove(IRaycaster raycaster) => raycasters.Remove(raycaster);
 
-    /// <summary>Every element hit at <paramref name="screenPoint"/> (game-area pixels), topmost first within each raycaster.</summary>
+    /// <summary>Every element hit at <paramref name="screenPoint"/> (game-area pixels), topmost first.</summary>
     public void RaycastAll(Vector2 screenPoint, List<GameObject> found)
     {
         found.Clear();
@@ -86,6 +96,7 @@ public sealed class EventSystem
         pressed = Handler<IPointerDownHandler>(top) ?? Handler<IPointerClickHandler>(top);
         dragged = Handler<IDragHandler>(top);
         eligibleForClick = pressed is not null;
+        if (dragged is not null) Send(dragged, (IInitializePotentialDragHandler h) => h.OnInitializePotentialDrag(pointer));
         if (pressed is not null) Send(pressed, (IPointerDownHandler h) => h.OnPointerDown(pointer));
     }
 

@@ -31,21 +31,54 @@ public sealed class RectTransform : Component
         return this;
     }
 
-    /// <summary>Lays this box out inside <paramref name="parent"/> (in the parent's own coordinates).</summary>
-    internal void Layout(Rect parent)
+    /// <summary>The lower-left corner's offset from the lower-left anchor, canvas units.</summary>
+    public Vector2 offsetMin
+    {
+        get => anchoredPosition - sizeDelta * pivot;
+        set
+        {
+            var change = value - offsetMin;
+            sizeDelta -= change;
+            anchoredPosition += change * (Vector2.One - pivot);
+        }
+    }
+
+    /// <summary>The upper-right corner's offset from the upper-right anchor, canvas units.</summary>
+    public Vector2 offsetMax
+    {
+        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        set
+        {
+            var change = value - offsetMax;
+            sizeDelta += change;
+            anchoredPosition += change * pivot;
+        }
+    }
+
+    /// <summary>Where this box lies in <paramref name="parent"/>'s coordinates, from its fields as
+    /// they are now (so it is right between two layouts, while a drag moves the box).</summary>
+    public Rect BoxIn(Rect parent)
     {
         var anchorLow = parent.position + parent.size * anchorMin;
         var anchorHigh = parent.position + parent.size * anchorMax;
         var size = anchorHigh - anchorLow + sizeDelta;
         var pivotAt = anchorLow + (anchorHigh - anchorLow) * pivot + anchoredPosition;
-        rect = new Rect(-size * pivot, size);
-        transform.localPosition = new Vector3(pivotAt, transform.localPosition.Z);
+        return new Rect(pivotAt - size * pivot, size);
     }
 
+    /// <summary>Lays this box out inside <paramref name="parent"/> (in the parent's own coordinates).</summary>
+    internal void Layout(Rect parent)
+    {
+        var box = BoxIn(parent);
+        rect = new Rect(-box.size * pivot, box.size);
+        transform.localPosition = new Vector3(box.position + box.size * pivot, transform.localPosition.Z);
+    }
+
+    /// <summary>A canvas's own box: the whole screen, centred on the canvas origin, wherever its parents are.</summary>
     internal void LayoutAsRoot(Vector2 size)
     {
         rect = new Rect(-size / 2, size);
-        transform.localPosition = Vector3.Zero;
+        transform.position = Vector3.Zero;
     }
 
     /// <summary>Whether a canvas point lies inside the box as it is placed, turned and scaled now.</summary>

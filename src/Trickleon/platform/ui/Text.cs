@@ -9,6 +9,10 @@ public sealed class Text : Graphic
     /// <summary>Line height, canvas units.</summary>
     public float fontSize = 36f;
     public Anchor alignment = Anchor.MiddleCenter;
+    /// <summary>Draw the letters smaller when the words would not fit the box's width at <see cref="fontSize"/>.</summary>
+    public bool resizeTextForBestFit;
+    /// <summary>How much thicker than the font the letters are drawn, canvas units: titles stand out.</summary>
+    public float boldness;
     /// <summary>Width of a dark rim around the letters, canvas units; 0 for none.</summary>
     public float outlineWidth;
     public Color outlineColor = Color.black;

@@ -1,7 +1,11 @@
 namespace Trickleon.Platform.Services;
 
-/// <summary>Opens an address outside the game, in the player's browser.</summary>
+/// <summary>Opens an address outside the game, in the player's browser, or a folder in the
+/// player's file browser.</summary>
 public interface IUrlOpener
 {
     void OpenURL(string url);
+
+    /// <summary>Shows a folder that exists (one the game wrote a picture into, say).</summary>
+    void OpenFolder(string folder);
 }

@@ -1,0 +1,26 @@
+namespace Trickleon.Platform;
+
+/// <summary>A critically damped spring towards a target: quick at first, settling without overshoot.</summary>
+public static class SmoothDamp
+{
+    /// <summary>Moves <paramref name="current"/> towards <paramref name="target"/> over about
+    /// <paramref name="smoothTime"/> seconds; <paramref name="velocity"/> carries the speed between calls.</summary>
+    public static float Step(float current, float target, ref float velocity, float smoothTime, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        var decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * decay;
+        var output = target + (change + temp) * decay;
+        // Never past the target.
+        if (target - current > 0f == output > target)
+        {
+            output = target;
+            velocity = 0f;
+        }
+        return output;
+    }
+}
