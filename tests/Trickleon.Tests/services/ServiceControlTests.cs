@@ -136,16 +136,25 @@ public sealed class ServiceControlTests : IDisposable
         using var world = new ServiceWorld().Start();
         world.WaitFor(() => world.log.Contains("SubscribeAsync completed"), "the subscription");
 
-        File.WriteAllText(Path.Combine(world.Inbox, "1.json"), """
+        Drop(world.Inbox, "1.json", """
             { "topic": "com.trickleon.game", "from": "studio", "link": "https://trickleon.games/news",
               "notification": { "title": "New levels", "body": "The lake is open" }, "data": { "episode": "2" } }
             """);
-        File.WriteAllText(Path.Combine(world.Inbox, "2.json"), "{}");
+        Drop(world.Inbox, "2.json", "{}");
         world.WaitFor(() => world.log.Messages(LogLevel.Info).Count(m => m == "Received a new message") == 2, "both messages");
 
         var lines = world.log.Messages(LogLevel.Info).SkipWhile(m => m != "Received a new message").ToList();
         Assert.Equal(["Received a new message", "title: New levels", "body: The lake is open", "from: studio",
             "link: https://trickleon.games/news", "data:", "  episode: 2", "Received a new message"], lines);
+    }
+
+    /// <summary>Messages are dropped into the inbox finished, as the game asks: the inbox is looked at
+    /// from a timer thread and would otherwise read a file half written.</summary>
+    static void Drop(string inbox, string name, string json)
+    {
+        var partial = Path.Combine(inbox, name + ".part");
+        File.WriteAllText(partial, json);
+        File.Move(partial, Path.Combine(inbox, name));
     }
 
     sealed class FixedDependencies(DependencyStatus status) : IServicePlatform
