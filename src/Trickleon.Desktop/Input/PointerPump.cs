@@ -5,44 +5,64 @@ using Trickleon.Platform.Geometry;
 namespace Trickleon.Desktop.Input;
 
 /// <summary>
-/// Reads the mouse and the touch screen once a frame and reports the primary pointer to the
-/// scene's input in game-area pixels (origin bottom left, y up): the left button, or the first
-/// finger down while it stays down. A touch screen also moves the system mouse; both are read
-/// as one pointer, so a tap is one press and one release, not two of each.
+/// Reports the primary pointer to the scene's input once a frame, in game-area pixels (origin
+/// bottom left, y up): the left button, or the first finger down while it stays down. The
+/// button's presses and releases come from the window system's events when they can be heard,
+/// so a click quicker than a frame still counts; otherwise the button is looked at each frame.
+/// A touch screen also moves the system mouse; both are read as one pointer, so a tap is one
+/// press and one release, not two of each.
 /// </summary>
-public sealed class PointerPump(Trickleon.Platform.Input input)
+public sealed class PointerPump(Trickleon.Platform.Input input, MouseButtonQueue? buttons)
 {
     /// <summary>What one notch of a mouse wheel reports.</summary>
     const float WheelUnitsPerNotch = 120f;
 
     bool down;
+    bool fingerDown;
     System.Numerics.Vector2 lastPosition = new(float.NaN);
     int lastWheel;
     int? finger;
 
     public void Pump(Letterbox box, bool windowActive)
     {
-        var mouse = Mouse.GetState();
         var (touching, touchPosition) = FirstFinger();
-        var pressed = touching || (windowActive && mouse.LeftButton == ButtonState.Pressed);
-        var window = touching ? touchPosition : new System.Numerics.Vector2(mouse.X, mouse.Y);
-        var position = box.WindowToGameArea(window);
+        Pump(box, windowActive, Mouse.GetState(), touching, touchPosition);
+    }
 
-        if (pressed != down)
-        {
-            if (pressed) input.PointerPressed(position);
-            else input.PointerReleased(position);
-            down = pressed;
-        }
-        else if (position != lastPosition)
-        {
-            input.PointerMoved(position);
-        }
+    /// <summary>One frame's report from what the mouse and the first finger show now.</summary>
+    public void Pump(Letterbox box, bool windowActive, MouseState mouse, bool touching, System.Numerics.Vector2 touchPosition)
+    {
+        var position = box.WindowToGameArea(touching ? touchPosition : new(mouse.X, mouse.Y));
+        bool changed;
+        if (touching || fingerDown) changed = Press(touching, position);
+        else if (buttons is null) changed = Press(windowActive && mouse.LeftButton == ButtonState.Pressed, position);
+        else changed = HeardPresses(box, windowActive);
+        fingerDown = touching;
+        if (!changed && position != lastPosition) input.PointerMoved(position);
         lastPosition = position;
 
         var wheel = mouse.ScrollWheelValue;
         if (wheel != lastWheel && windowActive) input.WheelScrolled((wheel - lastWheel) / WheelUnitsPerNotch);
         lastWheel = wheel;
+    }
+
+    /// <summary>Presses and releases heard since the last frame, in order; a press while the window
+    /// is in the background is not the game's.</summary>
+    bool HeardPresses(Letterbox box, bool windowActive)
+    {
+        var changed = false;
+        while (buttons!.TryTake(out var e))
+            if (e.pressed ? windowActive : down) changed |= Press(e.pressed, box.WindowToGameArea(e.windowPosition));
+        return changed;
+    }
+
+    bool Press(bool pressed, System.Numerics.Vector2 position)
+    {
+        if (pressed == down) return false;
+        if (pressed) input.PointerPressed(position);
+        else input.PointerReleased(position);
+        down = pressed;
+        return true;
     }
 
     /// <summary>The finger that touched first, followed until it lifts; later fingers are ignored.</summary>
