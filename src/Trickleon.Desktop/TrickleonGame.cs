@@ -42,7 +42,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         area = new GameArea(graphics, Window, loop.Scene.Screen, new Point(width, height));
         keys = new KeyPump(Window, loop.Scene.Input);
-        pointer = new PointerPump(loop.Scene.Input, SdlMouseButtonWatch.TryStart());
+        pointer = new PointerPump(loop.Scene.Input, SdlMouseWatch.TryStart());
         Window.Title = "Trickleon";
         loop.Scene.Quit = Exit;
         IsMouseVisible = true;

@@ -6,13 +6,13 @@ namespace Trickleon.Desktop.Input;
 
 /// <summary>
 /// Reports the primary pointer to the scene's input once a frame, in game-area pixels (origin
-/// bottom left, y up): the left button, or the first finger down while it stays down. The
-/// button's presses and releases come from the window system's events when they can be heard,
-/// so a click quicker than a frame still counts; otherwise the button is looked at each frame.
-/// A touch screen also moves the system mouse; both are read as one pointer, so a tap is one
-/// press and one release, not two of each.
+/// bottom left, y up): the left button, or the first finger down while it stays down. The mouse
+/// comes from the window system's events when they can be heard, so a click quicker than a frame
+/// still counts; otherwise the mouse is looked at each frame. A touch screen also moves the
+/// system mouse; both are read as one pointer, so a tap is one press and one release, not two of
+/// each.
 /// </summary>
-public sealed class PointerPump(Trickleon.Platform.Input input, MouseButtonQueue? buttons)
+public sealed class PointerPump(Trickleon.Platform.Input input, MouseEventQueue? heard)
 {
     /// <summary>What one notch of a mouse wheel reports.</summary>
     const float WheelUnitsPerNotch = 120f;
@@ -32,37 +32,56 @@ public sealed class PointerPump(Trickleon.Platform.Input input, MouseButtonQueue
     /// <summary>One frame's report from what the mouse and the first finger show now.</summary>
     public void Pump(Letterbox box, bool windowActive, MouseState mouse, bool touching, System.Numerics.Vector2 touchPosition)
     {
-        var position = box.WindowToGameArea(touching ? touchPosition : new(mouse.X, mouse.Y));
-        bool changed;
-        if (touching || fingerDown) changed = Press(touching, position);
-        else if (buttons is null) changed = Press(windowActive && mouse.LeftButton == ButtonState.Pressed, position);
-        else changed = HeardPresses(box, windowActive);
-        fingerDown = touching;
-        if (!changed && position != lastPosition) input.PointerMoved(position);
-        lastPosition = position;
+        if (touching || fingerDown)
+        {
+            Report(touching, box.WindowToGameArea(touchPosition));
+            fingerDown = touching;
+        }
+        else if (heard is null) Report(windowActive && mouse.LeftButton == ButtonState.Pressed, box.WindowToGameArea(new(mouse.X, mouse.Y)));
+        else ReportHeard(box, windowActive);
 
         var wheel = mouse.ScrollWheelValue;
         if (wheel != lastWheel && windowActive) input.WheelScrolled((wheel - lastWheel) / WheelUnitsPerNotch);
         lastWheel = wheel;
     }
 
-    /// <summary>Presses and releases heard since the last frame, in order; a press while the window
-    /// is in the background is not the game's.</summary>
-    bool HeardPresses(Letterbox box, bool windowActive)
+    /// <summary>What the mouse did since the last frame, in order; a press while the window is in
+    /// the background is not the game's.</summary>
+    void ReportHeard(Letterbox box, bool windowActive)
     {
-        var changed = false;
-        while (buttons!.TryTake(out var e))
-            if (e.pressed ? windowActive : down) changed |= Press(e.pressed, box.WindowToGameArea(e.windowPosition));
-        return changed;
+        while (heard!.TryTake(out var e))
+        {
+            var position = box.WindowToGameArea(e.windowPosition);
+            switch (e.kind)
+            {
+                case MouseEventKind.Pressed when windowActive:
+                    Report(true, position);
+                    break;
+                case MouseEventKind.Released:
+                    Report(false, position);
+                    break;
+                default:
+                    Report(down, position);
+                    break;
+            }
+        }
     }
 
-    bool Press(bool pressed, System.Numerics.Vector2 position)
+    /// <summary>The pointer is (or is not) pressed at a place: a press or release when that changed,
+    /// else a move when it went somewhere.</summary>
+    void Report(bool pressed, System.Numerics.Vector2 position)
     {
-        if (pressed == down) return false;
-        if (pressed) input.PointerPressed(position);
-        else input.PointerReleased(position);
-        down = pressed;
-        return true;
+        if (pressed != down)
+        {
+            if (pressed) input.PointerPressed(position);
+            else input.PointerReleased(position);
+            down = pressed;
+        }
+        else if (position != lastPosition)
+        {
+            input.PointerMoved(position);
+        }
+        lastPosition = position;
     }
 
     /// <summary>The finger that touched first, followed until it lifts; later fingers are ignored.</summary>

@@ -11,7 +11,7 @@ public class PointerPumpTests
     static readonly Letterbox Box = new(0, 0, 540, 960);
 
     readonly Trickleon.Platform.Input input = new();
-    readonly MouseButtonQueue heard = new();
+    readonly MouseEventQueue heard = new();
     readonly PointerPump pump;
 
     public PointerPumpTests() => pump = new PointerPump(input, heard);
@@ -29,8 +29,8 @@ public class PointerPumpTests
     [Fact]
     public void A_click_over_between_two_frames_is_a_press_in_one_frame_and_a_release_in_the_next()
     {
-        heard.Heard(true, new Vector2(100, 900));
-        heard.Heard(false, new Vector2(100, 900));
+        heard.Heard(MouseEventKind.Pressed, new Vector2(100, 900));
+        heard.Heard(MouseEventKind.Released, new Vector2(100, 900));
 
         Assert.Equal((true, true, false, new Vector2(100, 60)), Frame(Mouse(100, 900)));
         Assert.Equal((false, false, true, new Vector2(100, 60)), Frame(Mouse(100, 900)));
@@ -40,19 +40,22 @@ public class PointerPumpTests
     [Fact]
     public void A_held_button_drags_with_the_mouse_and_lets_go_where_it_was_released()
     {
-        heard.Heard(true, new Vector2(10, 10));
+        heard.Heard(MouseEventKind.Pressed, new Vector2(10, 10));
         Assert.Equal((true, true, false, new Vector2(10, 950)), Frame(Mouse(10, 10, left: true)));
-        Assert.Equal((false, true, false, new Vector2(50, 900)), Frame(Mouse(50, 60, left: true)));
+        heard.Heard(MouseEventKind.Moved, new Vector2(30, 30));
+        heard.Heard(MouseEventKind.Moved, new Vector2(50, 60));
+        // the frame's own look at the mouse does not count: it loses the pointer in some drags
+        Assert.Equal((false, true, false, new Vector2(50, 900)), Frame(Mouse(10, 10, left: true)));
 
-        heard.Heard(false, new Vector2(80, 60));
+        heard.Heard(MouseEventKind.Released, new Vector2(80, 60));
         Assert.Equal((false, false, true, new Vector2(80, 900)), Frame(Mouse(80, 60)));
     }
 
     [Fact]
     public void A_press_while_the_window_is_in_the_background_is_not_the_game_s()
     {
-        heard.Heard(true, new Vector2(100, 100));
-        heard.Heard(false, new Vector2(100, 100));
+        heard.Heard(MouseEventKind.Pressed, new Vector2(100, 100));
+        heard.Heard(MouseEventKind.Released, new Vector2(100, 100));
 
         Assert.Equal((false, false, false, new Vector2(100, 860)), Frame(Mouse(100, 100), windowActive: false));
         Assert.Equal((false, false, false, new Vector2(100, 860)), Frame(Mouse(100, 100)));

@@ -5,19 +5,22 @@ using MonoGameAssembly = Microsoft.Xna.Framework.Game;
 namespace Trickleon.Desktop.Input;
 
 /// <summary>
-/// Hears the left mouse button through SDL's event watch. Looking at the button once a frame
-/// misses a click that is over before the next look, which is how a touchpad tap arrives; the
-/// events keep it.
+/// Hears the mouse through SDL's event watch. Looking at the mouse once a frame misses a click
+/// that is over before the next look, which is how a touchpad tap arrives, and loses the pointer
+/// while a held button drags it with an absolute device (a tablet, a remote desktop), when the
+/// window system says the pointer left the window; the events keep both.
 /// </summary>
-public static class SdlMouseButtonWatch
+public static class SdlMouseWatch
 {
+    const uint MouseMotion = 0x400;
     const uint MouseButtonDown = 0x401;
     const uint MouseButtonUp = 0x402;
     const byte LeftButton = 1;
-    /// <summary>SDL's "mouse" for clicks it makes up from touches; touches are read on their own.</summary>
+    /// <summary>SDL's "mouse" for events it makes up from touches; touches are read on their own.</summary>
     const uint TouchMouse = uint.MaxValue;
 
-    // Offsets in SDL_MouseButtonEvent: type, timestamp, windowID, which, button, state, clicks, padding, x, y.
+    // SDL_MouseMotionEvent and SDL_MouseButtonEvent share their start: type, timestamp, windowID,
+    // which; then the button (motion: the button mask) and x, y at the same places in both.
     const int WhichOffset = 12;
     const int ButtonOffset = 16;
     const int XOffset = 20;
@@ -34,25 +37,30 @@ public static class SdlMouseButtonWatch
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     delegate void AddEventWatch(IntPtr filter, IntPtr userData);
 
-    /// <summary>Starts hearing the button into a new queue, or gives null when SDL cannot be
-    /// reached (the caller then looks at the button once a frame).</summary>
-    public static MouseButtonQueue? TryStart()
+    /// <summary>Starts hearing the mouse into a new queue, or gives null when SDL cannot be
+    /// reached (the caller then looks at the mouse once a frame).</summary>
+    public static MouseEventQueue? TryStart()
     {
         if (FindExport("SDL_AddEventWatch") is not { } export) return null;
-        var queue = new MouseButtonQueue();
+        var queue = new MouseEventQueue();
         EventFilter filter = (_, sdlEvent) => Hear(queue, sdlEvent);
         lock (Alive) Alive.Add(filter);
         Marshal.GetDelegateForFunctionPointer<AddEventWatch>(export)(Marshal.GetFunctionPointerForDelegate(filter), IntPtr.Zero);
         return queue;
     }
 
-    static int Hear(MouseButtonQueue queue, IntPtr sdlEvent)
+    static int Hear(MouseEventQueue queue, IntPtr sdlEvent)
     {
-        var type = (uint)Marshal.ReadInt32(sdlEvent);
-        if (type is MouseButtonDown or MouseButtonUp
-            && (uint)Marshal.ReadInt32(sdlEvent, WhichOffset) != TouchMouse
-            && Marshal.ReadByte(sdlEvent, ButtonOffset) == LeftButton)
-            queue.Heard(type == MouseButtonDown, new Vector2(Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset)));
+        var kind = (uint)Marshal.ReadInt32(sdlEvent) switch
+        {
+            MouseMotion => MouseEventKind.Moved,
+            MouseButtonDown => MouseEventKind.Pressed,
+            MouseButtonUp => MouseEventKind.Released,
+            _ => (MouseEventKind?)null,
+        };
+        if (kind is null || (uint)Marshal.ReadInt32(sdlEvent, WhichOffset) == TouchMouse) return 1;
+        if (kind != MouseEventKind.Moved && Marshal.ReadByte(sdlEvent, ButtonOffset) != LeftButton) return 1;
+        queue.Heard(kind.Value, new Vector2(Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset)));
         return 1;
     }
 
