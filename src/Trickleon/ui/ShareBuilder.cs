@@ -15,9 +15,10 @@ internal static class ShareBuilder
     static readonly Vector2 CaptionCentre = new(320, 805);
     const float FrameScale = 0.8f;
     static readonly Vector2 FrameAt = new(0, 40);
-    static readonly Vector2 PillSize = new(330, 108);
-    static readonly Vector2 OpenAt = new(-145, -470);
-    static readonly Vector2 CloseAt = new(175, -470);
+    // The two buttons lie over the win popup's two, so that those do not show through the dimming.
+    static readonly Vector2 PillSize = new(300, 108);
+    static readonly Vector2 OpenAt = new(-158, -470);
+    static readonly Vector2 CloseAt = new(158, -470);
     static readonly Color Paper = Color.FromBytes(0xfd, 0xef, 0xd6);
     static readonly Color Dim = Color.FromBytes(0x14, 0x10, 0x22, 0xe6);
 
@@ -51,7 +52,7 @@ internal static class ShareBuilder
         sheet.subjectText = UiFactory.Title(UiFactory.Centred("Subject", card.transform, new Vector2(0, 446), new Vector2(600, 60)), "", 46);
         Photo(card.transform, sheet);
         OpenFolderButton(card.transform, sheet);
-        var close = UiFactory.PillButton("Close", card.transform, UiFactory.Middle, CloseAt, PillSize with { X = 230 }, "ui/button_orange.svg", "Close", sheet.OnClose, "ui/icon_close.svg");
+        var close = UiFactory.PillButton("Close", card.transform, UiFactory.Middle, CloseAt, PillSize, "ui/button_orange.svg", "Close", sheet.OnClose, "ui/icon_close.svg");
         card.transform.localScale = Vector3.Zero;
         box.gameObject.SetActive(false);
         return (sheet, close);
