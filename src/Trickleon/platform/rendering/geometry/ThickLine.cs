@@ -35,52 +35,53 @@ public static class ThickLine
 
         public void Solid(CoverageMesh mesh)
         {
-            var travelled = 0f;
-            var previous = points[0];
-            Disc(mesh, previous, RadiusAt(0), solid: true);
-            for (var i = 1; i < points.Length; i++)
+            Disc(mesh, points[0], RadiusAt(0), solid: true);
+            for (var walk = new Walk(this); walk.Next(out var s);)
             {
-                var p = points[i];
-                var step = Vector2.Distance(previous, p);
-                if (step < SamePointDistance) continue;
-                var r0 = RadiusAt(travelled);
-                travelled += step;
-                var r1 = RadiusAt(travelled);
-                var n = Normal(previous, p);
-                SolidBand(mesh, previous + n * Inner(r0), p + n * Inner(r1), p - n * Inner(r1), previous - n * Inner(r0), Peak(r0), Peak(r1));
-                Disc(mesh, p, r1, solid: true);
-                previous = p;
+                var n = Normal(s.From, s.To);
+                SolidBand(mesh, s.From + n * Inner(s.R0), s.To + n * Inner(s.R1), s.To - n * Inner(s.R1), s.From - n * Inner(s.R0), Peak(s.R0), Peak(s.R1));
+                Disc(mesh, s.To, s.R1, solid: true);
             }
         }
 
         public void Feather(CoverageMesh mesh)
         {
-            var travelled = 0f;
-            var previous = points[0];
-            for (var i = 1; i < points.Length; i++)
+            for (var walk = new Walk(this); walk.Next(out var s);)
             {
-                var p = points[i];
-                var step = Vector2.Distance(previous, p);
-                if (step < SamePointDistance) continue;
-                var r0 = RadiusAt(travelled);
-                travelled += step;
-                var r1 = RadiusAt(travelled);
-                var n = Normal(previous, p);
-                FeatherBand(mesh, previous, p, n, r0, r1);
-                FeatherBand(mesh, previous, p, -n, r0, r1);
-                previous = p;
+                var n = Normal(s.From, s.To);
+                FeatherBand(mesh, s.From, s.To, n, s.R0, s.R1);
+                FeatherBand(mesh, s.From, s.To, -n, s.R0, s.R1);
             }
+            Disc(mesh, points[0], RadiusAt(0), solid: false);
+            for (var walk = new Walk(this); walk.Next(out var s);) Disc(mesh, s.To, s.R1, solid: false);
+        }
 
-            travelled = 0f;
-            previous = points[0];
-            Disc(mesh, previous, RadiusAt(0), solid: false);
-            for (var i = 1; i < points.Length; i++)
+        readonly record struct Segment(Vector2 From, Vector2 To, float R0, float R1);
+
+        /// <summary>The stroke's segments in order, points held still skipped, with the radius at both ends.</summary>
+        ref struct Walk(Stroke stroke)
+        {
+            readonly Stroke stroke = stroke;
+            Vector2 previous = stroke.points[0];
+            int index = 1;
+            float travelled;
+
+            public bool Next(out Segment segment)
             {
-                var step = Vector2.Distance(previous, points[i]);
-                if (step < SamePointDistance) continue;
-                travelled += step;
-                previous = points[i];
-                Disc(mesh, previous, RadiusAt(travelled), solid: false);
+                for (; index < stroke.points.Length; index++)
+                {
+                    var p = stroke.points[index];
+                    var step = Vector2.Distance(previous, p);
+                    if (step < SamePointDistance) continue;
+                    var r0 = stroke.RadiusAt(travelled);
+                    travelled += step;
+                    segment = new Segment(previous, p, r0, stroke.RadiusAt(travelled));
+                    previous = p;
+                    index++;
+                    return true;
+                }
+                segment = default;
+                return false;
             }
         }
 
