@@ -109,6 +109,32 @@ public class LevelFileTests : IDisposable
     }
 
     [Fact]
+    public void A_whole_level_can_be_a_copy_of_its_episode_s_template_with_the_file_s_own_fields_winning()
+    {
+        Write("templates/lake_look.json", """
+            { "name": "LakeLook", "components": [ { "type": "Level", "waterColor": "#2f9fe0", "checkWinLose": 7 } ],
+              "children": [ { "id": "sky", "name": "Sky", "components": [ { "type": "SpriteRenderer", "sortingOrder": -100 } ] } ] }
+            """);
+        Write("Level30.json", """
+            { "template": "lake_look", "name": "Level30",
+              "components": [ { "type": "Level", "levelText": "Fill the bowl", "checkWinLose": 9, "water": ["#tap"] } ],
+              "decoy": [[0, 0], [1, 0]], "alternate": [[0, 1], [1, 1]],
+              "children": [ { "id": "tap", "name": "Tap", "components": [ { "type": "WaterSpawner" } ] },
+                            { "name": "Party", "components": [ { "type": "ChangeColorBGEffect", "bgGrass": ["#sky"] } ] } ] }
+            """);
+
+        var root = Load("Level30");
+
+        var level = root.GetComponent<Level>()!;
+        Assert.Equal(("Level30", "Fill the bowl", 9f), (root.name, level.levelText, level.checkWinLose));
+        Assert.Equal(Color.FromBytes(0x2f, 0x9f, 0xe0), level.waterColor);
+        Assert.Equal(["Sky", "Tap", "Party"], Enumerable.Range(0, root.transform.childCount).Select(i => root.transform.GetChild(i).gameObject.name));
+        Assert.Same(root.transform.GetChild(1).gameObject.GetComponent<WaterSpawner>(), level.water.Single());
+        var sky = root.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>();
+        Assert.Same(sky, root.transform.GetChild(2).gameObject.GetComponent<ChangeColorBGEffect>()!.bgGrass.Single());
+    }
+
+    [Fact]
     public void An_instance_can_change_the_components_of_objects_inside_its_template()
     {
         Write("templates/jar.json", """
