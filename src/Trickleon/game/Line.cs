@@ -88,6 +88,8 @@ public sealed class Line : Component
         var body = GetComponent<Rigidbody2D>() ?? gameObject.AddComponent<Rigidbody2D>();
         body.mass = StrokeMass;
         body.angularDrag = 0f;
+        // A stroke that falls off the level is gone for good: the physics need not carry it down for ever.
+        scene.Physics.RemoveWhenLeavingWorld(body);
         HideCollisionSoon();
         if (CurrentLevel is not { } level) return;
         if (LimitDistance() > level.lineLengthDistance) level.DrawCompleted();
