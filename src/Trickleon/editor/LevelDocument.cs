@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Trickleon.Platform;
 
@@ -18,7 +17,6 @@ public sealed class LevelDocument
     const string ChildrenKey = "children";
     const string ComponentsKey = "components";
     const string NameKey = "name";
-    static readonly JsonDocumentOptions Reading = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     LevelDocument(JsonObject root) => Root = root;
 
@@ -54,16 +52,7 @@ public sealed class LevelDocument
     /// object, or a root without a <c>Level</c> component, is a <see cref="ContentException"/>.</summary>
     public static LevelDocument Parse(string text, string label)
     {
-        JsonNode? node;
-        try
-        {
-            node = JsonNode.Parse(text, documentOptions: Reading);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(label, null, null, $"not valid JSON: {e.Message}");
-        }
-        if (node is not JsonObject root) throw new ContentException(label, null, null, "the file must hold one JSON object");
+        var root = LevelJson.Parse(text, label);
         if (root[ComponentsKey] is not JsonArray components || !components.OfType<JsonObject>().Any(IsLevel))
             throw new ContentException(label, null, null, "not a level: its root has no \"Level\" component");
         if (root[ChildrenKey] is { } children && children is not JsonArray) throw new ContentException(label, null, ChildrenKey, "expected a list");

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Trickleon.Platform;
@@ -86,14 +85,6 @@ public sealed class ObjectFileLoader(string contentRoot, Func<string, AudioClip?
         {
             throw new ContentException(relative, null, null, $"cannot be read: {e.Message}");
         }
-        try
-        {
-            return JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
-                ?? throw new ContentException(relative, null, null, "the file must hold one JSON object");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(relative, null, null, $"not valid JSON: {e.Message}");
-        }
+        return LevelJson.Parse(text, relative);
     }
 }
