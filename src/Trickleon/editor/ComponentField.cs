@@ -1,13 +1,9 @@
 namespace Trickleon.Editor;
 
-/// <summary>One designer field the side panel offers for components of <see cref="Type"/>, with
-/// the component's own default (what holds when the file does not give the field).</summary>
-public sealed record ComponentField(string Type, string Group, string Field, string Label, PropertyKind Kind, string Default)
+/// <summary>One designer field the side panel offers for components of <see cref="Type"/>: the row
+/// it shows, holding the component's own default (what holds when the file does not give the field)
+/// and its range, and changing nothing until the panel gives it a place to write.</summary>
+public sealed record ComponentField(string Type, string Group, string Field, Property Row)
 {
-    public float Min { get; init; }
-    public float Max { get; init; }
-    public float Step { get; init; } = 1f;
-    public bool Whole { get; init; }
-    public string Unit { get; init; } = "";
-    public IReadOnlyList<string> Choices { get; init; } = [];
+    public static Property Shape(string label, PropertyKind kind, string fallback) => new(label, kind, fallback, _ => null);
 }

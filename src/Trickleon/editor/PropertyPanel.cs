@@ -76,13 +76,18 @@ public sealed class PropertyPanel(Edits edits, Func<string, JsonObject?> templat
         var first = true;
         foreach (var field in PropertyTable.Fields.Where(f => f.Type == site.Type))
         {
-            var value = site.Read(level, field.Field, templates) is JsonValue v ? Show(v) : field.Default;
-            yield return new Property(field.Label, field.Kind, value, text => new EditCommand(field.Label, doc =>
+            var row = field.Row;
+            var value = site.Read(level, field.Field, templates) is JsonValue v ? Show(v) : row.Value;
+            yield return row with
             {
-                site.Write(doc, field.Field, field.Kind == PropertyKind.Number ? Number(text) : text);
-                return [site.Item];
-            }))
-            { Min = field.Min, Max = field.Max, Step = field.Step, Whole = field.Whole, Unit = field.Unit, Choices = field.Choices, Group = first ? Group(field, site) : null };
+                Value = value,
+                Set = text => new EditCommand(row.Label, doc =>
+                {
+                    site.Write(doc, field.Field, row.Kind == PropertyKind.Number ? Number(text) : text);
+                    return [site.Item];
+                }),
+                Group = first ? Group(field, site) : null,
+            };
             first = false;
         }
     }
