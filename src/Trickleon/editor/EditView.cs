@@ -13,6 +13,8 @@ public sealed class EditView : IDisposable
 {
     readonly ObjectFileLoader loader;
     GameObject? level;
+    /// <summary>Children a level's own template brings before the file's (an episode's sky).</summary>
+    int templateChildren;
 
     public EditView(ObjectFileLoader loader)
     {
@@ -34,11 +36,12 @@ public sealed class EditView : IDisposable
         var built = loader.Build(LevelDocument.Parse(document.Text, document.Name).Root, document.Name + ".json");
         if (level is not null) Scene.DestroyImmediate(level);
         level = Scene.Add(built);
+        templateChildren = Math.Max(0, level.transform.childCount - document.Items.Count);
     }
 
     /// <summary>The built object of top-level entry <paramref name="index"/>.</summary>
     public GameObject? Item(int index) =>
-        level is not null && index >= 0 && index < level.transform.childCount ? level.transform.GetChild(index).gameObject : null;
+        level is not null && index >= 0 && index + templateChildren < level.transform.childCount ? level.transform.GetChild(index + templateChildren).gameObject : null;
 
     public ItemBounds? Bounds(int index) => Item(index) is { } obj ? ItemBounds.Of(obj) : null;
 
@@ -56,7 +59,7 @@ public sealed class EditView : IDisposable
     {
         int? best = null;
         var bestArea = float.MaxValue;
-        for (var i = 0; level is not null && i < level.transform.childCount; i++)
+        for (var i = 0; level is not null && i + templateChildren < level.transform.childCount; i++)
         {
             if (!pickable(i) || Item(i) is not { } obj || ItemBounds.Of(obj) is not { } box) continue;
             if (!Matrix3x2.Invert(obj.transform.localToWorld, out var toItem) || !box.Contains(Vector2.Transform(world, toItem))) continue;

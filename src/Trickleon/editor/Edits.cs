@@ -107,9 +107,9 @@ public sealed class Edits(Palette palette, Func<string, JsonObject?> templates)
         return null;
     });
 
-    public static EditCommand Backdrop(string art) => new("Backdrop", level =>
+    public static EditCommand Episode(string episode) => new("Episode", level =>
     {
-        Editor.Backdrop.Set(level, art);
+        Editor.Episode.Set(level, episode);
         return null;
     });
 

@@ -53,23 +53,33 @@ public sealed class LevelDocument
     public static LevelDocument Parse(string text, string label)
     {
         var root = LevelJson.Parse(text, label);
-        if (root[ComponentsKey] is not JsonArray components || !components.OfType<JsonObject>().Any(IsLevel))
-            throw new ContentException(label, null, null, "not a level: its root has no \"Level\" component");
+        // A copy of an episode's level template gets its rules from there and may only add to them.
+        var hasLevel = root[ComponentsKey] is JsonArray components && components.OfType<JsonObject>().Any(IsLevel);
+        if (!hasLevel && root["template"] is null) throw new ContentException(label, null, null, "not a level: its root has no \"Level\" component");
         if (root[ChildrenKey] is { } children && children is not JsonArray) throw new ContentException(label, null, ChildrenKey, "expected a list");
-        if (root["template"] is not null) throw new ContentException(label, null, "template", "a level's root cannot be a template");
         return new LevelDocument(root);
     }
 
-    /// <summary>An empty stage: the garden's sky and its ground, and the rules with nothing to fill yet.</summary>
+    /// <summary>An empty stage: the garden's sky and its ground, the sounds of winning and losing,
+    /// the sunny glow of a win, and rules with nothing to fill yet.</summary>
     public static LevelDocument New(string name) => new(new JsonObject
     {
         [NameKey] = name,
-        [ComponentsKey] = new JsonArray(new JsonObject { ["type"] = LevelType, ["levelText"] = "" }),
-        [ChildrenKey] = new JsonArray(Backdrop.Make(Backdrop.Garden), new JsonObject { ["template"] = "ground", ["position"] = new JsonArray(0, GroundTop) }),
+        [ComponentsKey] = new JsonArray(
+            new JsonObject { ["type"] = LevelType, ["levelText"] = "", ["showWin"] = new JsonArray("#" + CelebrationId) },
+            new JsonObject { ["type"] = "LevelSound", ["win"] = "level_win", ["lose"] = "level_lose" }),
+        [ChildrenKey] = new JsonArray(
+            Episode.MakeGardenSky(),
+            new JsonObject { ["template"] = "ground", ["position"] = new JsonArray(0, GroundTop) },
+            new JsonObject { ["template"] = "celebrate", ["id"] = CelebrationId }),
     });
 
     /// <summary>Where a new stage's ground has its top, world units.</summary>
     public const float GroundTop = -5f;
+    const string CelebrationId = "party";
+
+    /// <summary>Puts <paramref name="root"/> in place of the whole description (a level becoming a copy of a template).</summary>
+    public void ReplaceRoot(JsonObject root) => Root = root;
 
     /// <summary>Puts the document back to a text it had (undo and redo).</summary>
     public void Restore(string text) => Root = Parse(text, Name).Root;

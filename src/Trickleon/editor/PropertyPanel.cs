@@ -7,10 +7,10 @@ namespace Trickleon.Editor;
 
 /// <summary>
 /// The side panel's rows for what is selected: with nothing selected, the level's own (its name,
-/// its text, when it decides, how its fill shapes count, its sky); with one thing, where it stands
+/// its text, when it decides, how its fill shapes count, its episode); with one thing, where it stands
 /// and the fields of <see cref="PropertyTable"/> on it, and for something that pours, its rain.
 /// </summary>
-public sealed class PropertyPanel(Edits edits, Func<string, JsonObject?> templates, IReadOnlyList<(string Label, string Art)> skies)
+public sealed class PropertyPanel(Edits edits, Func<string, JsonObject?> templates, IReadOnlyList<string> episodes)
 {
     const float WorldReach = 12f;
     const float PositionStep = GridSnap.Step;
@@ -34,13 +34,8 @@ public sealed class PropertyPanel(Edits edits, Func<string, JsonObject?> templat
             new("Fill shapes", PropertyKind.Choice, rules["waterCheck"]?.GetValue<string>() ?? defaults.waterCheck.ToString(),
                 text => Edits.LevelField("waterCheck", text == nameof(WaterCheck.Win) ? null : text, "Fill shapes")) { Choices = Enum.GetNames<WaterCheck>() },
         };
-        if (skies.Count > 0)
-        {
-            var art = Backdrop.Art(level);
-            var current = skies.FirstOrDefault(s => s.Art == art).Label ?? skies[0].Label;
-            rows.Add(new("Sky", PropertyKind.Choice, current, label => skies.FirstOrDefault(s => s.Label == label) is { Art: { } chosen } ? Edits.Backdrop(chosen) : null)
-                { Choices = [.. skies.Select(s => s.Label)] });
-        }
+        if (episodes.Count > 1)
+            rows.Add(new("Episode", PropertyKind.Choice, Episode.Of(level), chosen => episodes.Contains(chosen) ? Edits.Episode(chosen) : null) { Choices = episodes });
         return rows;
     }
 

@@ -54,7 +54,25 @@ public class PropertyPanelTests
         Assert.Equal("Water the rose", level.levelText);
         Assert.Equal(6f, level.checkWinLose);
         Assert.Equal("Rose", f.Document.Name);
-        Assert.Contains("garden", Row(f, "Sky").Choices);
+    }
+
+    [Fact]
+    public void A_level_moves_to_the_lake_as_a_copy_of_its_template_and_back_to_the_garden_with_its_own_sky()
+    {
+        using var f = new EditorFixture();
+        var pot = f.Place("pot", 2, -5);
+        f.session.SetSelection([]);
+        Assert.Equal(["garden", "lake"], Row(f, "Episode").Choices.Take(2));
+
+        Assert.True(f.session.Apply(Row(f, "Episode").Set("lake")), f.session.Status);
+        Assert.Equal("lake_level", f.Document.Root["template"]!.GetValue<string>());
+        Assert.DoesNotContain(f.Document.Items, i => Episode.IsSky((System.Text.Json.Nodes.JsonObject)i!));
+        // The template's sky comes first in the built level; the pot is still the pot.
+        Assert.Equal("Pot", f.session.View.Item(pot - 1)!.name);
+
+        Assert.True(f.session.Apply(Row(f, "Episode").Set("garden")), f.session.Status);
+        Assert.Null(f.Document.Root["template"]);
+        Assert.True(Episode.IsSky(f.Document.Item(0)));
     }
 
     [Fact]
