@@ -38,7 +38,7 @@ public sealed class WinPopup : Component
         checkoutSelect = Game.currentLevelID == SectionSettings.TotalLevel;
         SoundManager.instance?.PlayWin();
         PopupLevelView.PlayDisplayTweens(listButton);
-        if (tittleText is not null) tittleText.text = tittleRandoms[scene.Random.Next(tittleRandoms.Length)];
+        if (tittleText is not null) tittleText.text = tittleRandoms[scene.DecorRandom.Next(tittleRandoms.Length)];
         PopupLevelView.FadeIn(container);
         PopupLevelView.Shrink(levelPlay);
         // Hosted on the rate controller, so that the check comes even if the popup has closed.

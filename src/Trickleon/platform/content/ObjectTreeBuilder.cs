@@ -15,8 +15,9 @@ namespace Trickleon.Platform;
 internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> sharedTemplate, SoundLookup sounds)
 {
     const int MaximumTemplateDepth = 8;
-    /// <summary>"decoy" is a useless stroke kept with a level for the level checks; the game ignores it.</summary>
-    static readonly HashSet<string> ObjectKeys = ["id", "name", "tag", "layer", "active", "position", "angle", "scale", "components", "children", "template", "templates", "decoy", "set"];
+    /// <summary>"decoy" is a useless stroke and "alternate" a second winning one, kept with a level
+    /// for the level checks; the game ignores them.</summary>
+    static readonly HashSet<string> ObjectKeys = ["id", "name", "tag", "layer", "active", "position", "angle", "scale", "components", "children", "template", "templates", "decoy", "alternate", "set"];
 
     readonly Dictionary<string, GameObject> ids = [];
     readonly List<PendingComponent> pending = [];

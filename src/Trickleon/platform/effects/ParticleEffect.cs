@@ -104,7 +104,7 @@ public sealed class ParticleEffect : Renderer, IUpdatable
 
     void Emit()
     {
-        var random = scene.Random;
+        var random = scene.DecorRandom;
         float Between(Vector2 range) => range.X + (float)random.NextDouble() * (range.Y - range.X);
         var along = ((float)random.NextDouble() - 0.5f) * width;
         var at = transform.TransformPoint(new Vector3(along, 0, 0));
