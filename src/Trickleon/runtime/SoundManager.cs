@@ -38,6 +38,10 @@ public sealed class SoundManager : Component
     public AudioClip? settingButtonClose;
     public AudioClip? drawing;
     public AudioClip? rain;
+    /// <summary>A tap on a level that is still locked.</summary>
+    public AudioClip? locked;
+    /// <summary>A goal shape has just filled with water.</summary>
+    public AudioClip? goalChime;
     public float volSound = 1f;
     public bool soundEnable;
     public bool musicEnable;

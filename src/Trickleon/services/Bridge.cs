@@ -112,15 +112,17 @@ public sealed class Bridge : Component, IUpdatable
         return reference.X / (reference.X / reference.Y > 1f ? LandscapeReferenceWidth : PortraitReferenceWidth);
     }
 
-    public void OpenRate() => Open(links.StoreUrl);
+    /// <summary>Opens the store page; false when no browser could be started.</summary>
+    public bool OpenRate() => Open(links.StoreUrl);
     public void OpenInstagram() => Open(links.InstagramUrl);
     public void Facebook() => Open(links.FacebookUrl);
     public void Youtube() => Open(links.YoutubeUrl);
     public void Twitter() => Open(links.TwitterUrl);
-    public void MoreGame() => Open(links.PrivacyPolicyUrl);
+    /// <summary>Opens the privacy page; false when no browser could be started.</summary>
+    public bool MoreGame() => Open(links.PrivacyPolicyUrl);
 
     /// <summary>Shows a folder of the game's in the player's file browser.</summary>
     public void OpenFolder(string folder) => urlOpener?.OpenFolder(folder);
 
-    void Open(string url) => urlOpener?.OpenURL(url);
+    bool Open(string url) => urlOpener?.OpenURL(url) ?? false;
 }

@@ -37,6 +37,7 @@ public static class ScreenBuilder
         var (rate, rateButton, later) = DialogBuilder.BuildRate(root);
         var (leave, leaveButton, stay) = DialogBuilder.BuildLeave(root, () => scene.Quit());
         var (sheet, closeSheet) = ShareBuilder.Sheet(root);
+        screens.toast = Toast.Build(root);
         screens.whiteBottomImage = WhiteStrip(root);
         screens.fadeScreen = Overlay(root, "FadeScreen", Dusk.WithAlpha(0));
         scene.Add(canvasObject);

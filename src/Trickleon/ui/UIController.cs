@@ -35,6 +35,7 @@ public sealed partial class UIController : Component
     public CrossAdsEvent? crossAdsHome;
     public CrossAdsEvent? crossAdsWinPopup;
     public CrossAdsEvent? crossAdsLosePopup;
+    public Toast? toast;
 
     protected internal override void Awake()
     {
@@ -73,6 +74,14 @@ public sealed partial class UIController : Component
         if (aspect > NarrowAspectAbove && aspect < NarrowAspectBelow && gamePlay is not null)
             foreach (var label in new[] { gamePlay.levelName, gamePlay.textLevel })
                 if (label?.rectTransform is { } box) box.anchoredPosition.Y -= NarrowLabelDrop;
+    }
+
+    public const string NoBrowserText = "No browser could be opened";
+
+    /// <summary>Says so on screen when a page could not be opened, since the log is all the player would get otherwise.</summary>
+    public void OpenedOrTell(bool opened)
+    {
+        if (!opened) toast?.Show(NoBrowserText);
     }
 
     /// <summary>A screen change is under way: the cover is up and takes every tap.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Trickleon.Platform;
@@ -68,14 +67,15 @@ public sealed class ObjectFileLoader(string contentRoot, Func<string, AudioClip?
 
     static JsonObject Parse(string file, string relative)
     {
+        string text;
         try
         {
-            return JsonNode.Parse(File.ReadAllText(file), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
-                ?? throw new ContentException(relative, null, null, "the file must hold one JSON object");
+            text = File.ReadAllText(file);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentException(relative, null, null, $"not valid JSON: {e.Message}");
+            throw new ContentException(relative, null, null, $"cannot be read: {e.Message}");
         }
+        return LevelJson.Parse(text, relative);
     }
 }

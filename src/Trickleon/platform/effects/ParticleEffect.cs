@@ -41,6 +41,8 @@ public sealed class ParticleEffect : Renderer, IUpdatable
     /// <summary>Downward pull, units a second squared.</summary>
     public float gravity = 4f;
     public Vector2 spinRange = new(-180f, 180f);
+    /// <summary>Angle a particle is thrown at, degrees, picked in this range; rain keeps it at 0 so drops fall upright.</summary>
+    public Vector2 startAngleRange = new(0f, 360f);
     public float startSize = 0.2f;
     public float endSize = 0.1f;
     /// <summary>Each particle takes one of these tints; none means white.</summary>
@@ -113,7 +115,7 @@ public sealed class ParticleEffect : Renderer, IUpdatable
         {
             position = new Vector2(at.X, at.Y),
             velocity = new Vector2(MathF.Cos(heading), MathF.Sin(heading)) * Between(speed),
-            angle = (float)random.NextDouble() * 360f,
+            angle = Between(startAngleRange),
             spin = Between(spinRange),
             lifetime = MathF.Max(0.01f, Between(lifetime)),
             tint = colors.Count == 0 ? Color.white : colors[random.Next(colors.Count)],
