@@ -66,6 +66,28 @@ public class PopupTests
         Assert.False(popup.gameObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(72, true)]
+    [InlineData(18, false)]
+    [InlineData(5, false)]
+    public void Only_the_last_level_s_win_says_the_game_is_finished_under_a_longer_shower_of_confetti(int won, bool finale)
+    {
+        using var world = AfterOutcome(won, won: true);
+        var line = world.screens.winPopup!.finale!.line!;
+        var effect = world.controller.effectComplete!;
+
+        Assert.Equal(finale, line.activeInHierarchy);
+        Assert.Equal("You finished Trickleon", line.GetComponent<Text>()!.text);
+        world.host.Seconds(3.2f);
+        Assert.All(effect.listParticles, burst => Assert.Empty(burst.Particles));
+        Assert.Equal(finale, effect.finaleParticles.Any(shower => shower.Particles.Count > 0));
+
+        world.screens.winPopup.OnClose();
+        world.host.Seconds(6f);
+        Assert.False(line.activeInHierarchy);
+        Assert.All(effect.finaleParticles, shower => Assert.Empty(shower.Particles));
+    }
+
     [Fact]
     public void Skipping_the_last_level_by_video_passes_it_and_starts_over_on_the_list_s_first_row()
     {
