@@ -50,5 +50,6 @@ public sealed class RateController : Component
         RateLevel = level;
     }
 
-    public void ShowRatePopup() => TaskUtil.Delay(this, () => ratePopup?.OnOpen(), OpenDelaySeconds);
+    /// <summary>Asks a moment later, and after any popup that is showing then has closed.</summary>
+    public void ShowRatePopup() => TaskUtil.Delay(this, () => PopupQueue.Open(() => ratePopup?.OnOpen()), OpenDelaySeconds);
 }

@@ -36,6 +36,7 @@ public sealed partial class UIController : Component
     public CrossAdsEvent? crossAdsWinPopup;
     public CrossAdsEvent? crossAdsLosePopup;
     public Toast? toast;
+    public PopupQueue? popups;
 
     protected internal override void Awake()
     {

@@ -28,8 +28,7 @@ public sealed class ObjectFileLoader(string contentRoot, Func<string, AudioClip?
     {
         var (file, relative) = Locate(path);
         if (!File.Exists(file)) throw new ContentException(relative, null, null, "no such file");
-        var root = Parse(file, relative);
-        return new ObjectTreeBuilder(relative, SharedTemplate, new SoundLookup(SoundExists, sounds)).Build(root);
+        return Builder(relative).Build(Parse(file, relative));
     }
 
     /// <summary>The file behind a level's resource path.</summary>
@@ -46,6 +45,32 @@ public sealed class ObjectFileLoader(string contentRoot, Func<string, AudioClip?
         var name = path[LevelPrefix.Length..];
         return (Path.Combine(contentRoot, LevelFolder, name + ".json"), $"{ContentFolder.Name}/{LevelFolder}/{name}.json");
     }
+
+    /// <summary>The level in a file anywhere (a player's own, or one handed to them), named in
+    /// errors by <paramref name="file"/> as given.</summary>
+    public GameObject LoadFile(string file)
+    {
+        if (!File.Exists(file)) throw new ContentException(file, null, null, "no such file");
+        return Builder(file).Build(Parse(file, file));
+    }
+
+    /// <summary>A level held in memory, as the editor has it; <paramref name="label"/> names it in
+    /// errors. The description itself is left as it was.</summary>
+    public GameObject Build(JsonObject root, string label) => Builder(label).Build((JsonObject)root.DeepClone());
+
+    /// <summary>A copy of the shared template called <paramref name="name"/>, or none.</summary>
+    public JsonObject? Template(string name) => SharedTemplate(name)?.DeepClone() as JsonObject;
+
+    /// <summary>The names of the shared templates, sorted.</summary>
+    public IEnumerable<string> TemplateNames()
+    {
+        var folder = Path.Combine(contentRoot, LevelFolder, TemplateFolder);
+        return Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal)
+            : [];
+    }
+
+    ObjectTreeBuilder Builder(string label) => new(label, SharedTemplate, new SoundLookup(SoundExists, sounds));
 
     /// <summary>Every level file's resource path, sorted by name.</summary>
     public IEnumerable<string> LevelPaths() =>
