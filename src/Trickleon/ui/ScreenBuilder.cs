@@ -47,6 +47,7 @@ public static class ScreenBuilder
         (screens.captureCanvas, game.captureCanvasScaler) = (captureCanvas, captureScaler);
 
         servicesObject.AddComponent<RateController>().ratePopup = rate;
+        screens.popups = servicesObject.AddComponent<PopupQueue>();
         var capturing = servicesObject.AddComponent<ImageCapturing>();
         capturing.captureCamera = servicesObject.AddComponent<CaptureCamera>();
         capturing.captureCamera.canvases = [win.boardShowLevel!.transform.parent!.gameObject.GetComponent<Canvas>()!, captureCanvas.GetComponent<Canvas>()!];

@@ -109,6 +109,32 @@ public class LevelFileTests : IDisposable
     }
 
     [Fact]
+    public void A_whole_level_can_be_a_copy_of_its_episode_s_template_with_the_file_s_own_fields_winning()
+    {
+        Write("templates/lake_look.json", """
+            { "name": "LakeLook", "components": [ { "type": "Level", "waterColor": "#2f9fe0", "checkWinLose": 7 } ],
+              "children": [ { "id": "sky", "name": "Sky", "components": [ { "type": "SpriteRenderer", "sortingOrder": -100 } ] } ] }
+            """);
+        Write("Level30.json", """
+            { "template": "lake_look", "name": "Level30",
+              "components": [ { "type": "Level", "levelText": "Fill the bowl", "checkWinLose": 9, "water": ["#tap"] } ],
+              "decoy": [[0, 0], [1, 0]], "alternate": [[0, 1], [1, 1]],
+              "children": [ { "id": "tap", "name": "Tap", "components": [ { "type": "WaterSpawner" } ] },
+                            { "name": "Party", "components": [ { "type": "ChangeColorBGEffect", "bgGrass": ["#sky"] } ] } ] }
+            """);
+
+        var root = Load("Level30");
+
+        var level = root.GetComponent<Level>()!;
+        Assert.Equal(("Level30", "Fill the bowl", 9f), (root.name, level.levelText, level.checkWinLose));
+        Assert.Equal(Color.FromBytes(0x2f, 0x9f, 0xe0), level.waterColor);
+        Assert.Equal(["Sky", "Tap", "Party"], Enumerable.Range(0, root.transform.childCount).Select(i => root.transform.GetChild(i).gameObject.name));
+        Assert.Same(root.transform.GetChild(1).gameObject.GetComponent<WaterSpawner>(), level.water.Single());
+        var sky = root.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>();
+        Assert.Same(sky, root.transform.GetChild(2).gameObject.GetComponent<ChangeColorBGEffect>()!.bgGrass.Single());
+    }
+
+    [Fact]
     public void An_instance_can_change_the_components_of_objects_inside_its_template()
     {
         Write("templates/jar.json", """
@@ -156,6 +182,8 @@ public class LevelFileTests : IDisposable
     [InlineData("""{ "name": "L", "components": [ { "type": "CheckShapeFill", "ammountRequired": 1e20 } ] }""", "L", "CheckShapeFill.ammountRequired", "expected a whole number")]
     [InlineData("""{ "name": "L", "components": [ { "type": "CheckShapeFill", "ammountRequired": 2147483648 } ] }""", "L", "CheckShapeFill.ammountRequired", "expected a whole number")]
     [InlineData("""{ "name": "L", "decoy": [[0, 0]] }""", "L", "decoy", "at least 2 points")]
+    [InlineData("""{ "name": "L", "alternate": [[0, 0]] }""", "L", "alternate", "at least 2 points")]
+    [InlineData("""{ "name": "L", "children": [ { "name": "A", "alternate": [[0, 0], [1, 0]] } ] }""", "L/A", "alternate", "only the level's root object")]
     [InlineData("""{ "name": "L", "decoy": [[0, 0], [1e39, 0]] }""", "L", "decoy[1]", "beyond the largest number")]
     // Numbers the physics cannot step: the loader refuses them, so no body of this size is ever made.
     [InlineData("""{ "name": "L", "children": [ { "name": "A", "scale": 0, "components": [ { "type": "BoxCollider2D" } ] } ] }""", "L/A", "scale", "scaled to nothing")]

@@ -15,10 +15,12 @@ namespace Trickleon.Platform;
 internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> sharedTemplate, SoundLookup sounds)
 {
     const int MaximumTemplateDepth = 8;
-    /// <summary>"decoy" is a useless stroke kept with a level for the level checks; the game ignores it.</summary>
-    static readonly HashSet<string> ObjectKeys = ["id", "name", "tag", "layer", "active", "position", "angle", "scale", "components", "children", "template", "templates", "decoy", "set"];
+    /// <summary>"decoy" is a useless stroke and "alternate" a second winning one, kept with a level for
+    /// the level checks; the game ignores them.</summary>
+    static readonly HashSet<string> ObjectKeys = ["id", "name", "tag", "layer", "active", "position", "angle", "scale", "components", "children", "template", "templates", "decoy", "alternate", "set"];
     /// <summary>What only the level's own root object may carry, since nothing else reads it there.</summary>
-    static readonly string[] RootOnlyKeys = ["templates", "decoy"];
+    static readonly string[] KeptStrokes = ["decoy", "alternate"];
+    static readonly string[] RootOnlyKeys = ["templates", .. KeptStrokes];
 
     readonly Dictionary<string, GameObject> ids = [];
     readonly List<PendingComponent> pending = [];
@@ -28,7 +30,7 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
     public GameObject Build(JsonObject root)
     {
         localTemplates = ReadLocalTemplates(root);
-        CheckDecoy(root);
+        CheckStrokes(root);
         var obj = BuildObject(root, null, "", "", 0);
         foreach (var p in pending) new FieldReader(file, p.ObjectPath, p.Scope, ids, sounds).Apply(p.Component, p.Data);
         CheckColliderScales();
@@ -133,15 +135,19 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
     }
 
     /// <summary>The decoy stroke the level checks draw: at least two points inside the world's reach.</summary>
-    void CheckDecoy(JsonObject root)
+    /// <summary>The kept strokes, "decoy" and "alternate", are lists of at least two points in the world.</summary>
+    void CheckStrokes(JsonObject root)
     {
-        if (root["decoy"] is not { } decoy) return;
-        var path = new FieldReader(file, "", "", ids, sounds).String(root["name"] ?? root["id"] ?? JsonValue.Create("Object"), "name");
-        var reader = new FieldReader(file, path, "", ids, sounds);
-        if (decoy is not JsonArray points || points.Count < 2) throw new ContentException(file, path, "decoy", "expected a list of at least 2 points");
-        for (var i = 0; i < points.Count; i++)
-            Within(new Vector3(reader.Vector2(points[i] ?? throw new ContentException(file, path, $"decoy[{i}]", "expected 2 numbers"), $"decoy[{i}]"), 0),
-                FieldLimits.LargestPosition, path, $"decoy[{i}]");
+        foreach (var key in KeptStrokes)
+        {
+            if (root[key] is not { } stroke) continue;
+            var path = new FieldReader(file, "", "", ids, sounds).String(root["name"] ?? root["id"] ?? JsonValue.Create("Object"), "name");
+            var reader = new FieldReader(file, path, "", ids, sounds);
+            if (stroke is not JsonArray points || points.Count < 2) throw new ContentException(file, path, key, "expected a list of at least 2 points");
+            for (var i = 0; i < points.Count; i++)
+                Within(new Vector3(reader.Vector2(points[i] ?? throw new ContentException(file, path, $"{key}[{i}]", "expected 2 numbers"), $"{key}[{i}]"), 0),
+                    FieldLimits.LargestPosition, path, $"{key}[{i}]");
+        }
     }
 
     Vector3 Within(Vector3 value, float largest, string path, string field) =>
