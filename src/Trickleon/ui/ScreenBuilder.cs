@@ -40,6 +40,7 @@ public static class ScreenBuilder
         screens.toast = Toast.Build(root);
         screens.whiteBottomImage = WhiteStrip(root);
         screens.fadeScreen = Overlay(root, "FadeScreen", Dusk.WithAlpha(0));
+        SaveProblemNotice.Build(root, () => Prefs.Store as SavingStore);
         scene.Add(canvasObject);
 
         var (captureCanvas, captureScaler) = ShareBuilder.CaptureCanvas(scene);
