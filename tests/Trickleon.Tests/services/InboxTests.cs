@@ -68,11 +68,11 @@ public sealed class InboxTests : IDisposable
     {
         File.WriteAllText(folder.File("d.json"), "first broken");
         var inbox = new InboxFolder(folder.Path);
-        inbox.TakeAll();
+        _ = inbox.TakeAll().ToList();
         File.WriteAllText(folder.File("d.json"), "second broken");
-        inbox.TakeAll();
+        _ = inbox.TakeAll().ToList();
         File.WriteAllText(folder.File("d.json"), "third broken");
-        inbox.TakeAll();
+        _ = inbox.TakeAll().ToList();
 
         Assert.Equal("first broken", File.ReadAllText(folder.File("d.json.unreadable")));
         Assert.Equal("second broken", File.ReadAllText(folder.File("d.json-2.unreadable")));

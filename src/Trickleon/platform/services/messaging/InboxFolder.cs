@@ -17,14 +17,13 @@ internal sealed class InboxFolder(string folder)
 
     readonly HashSet<string> skipped = [];
 
-    /// <summary>The messages that could be read, in the order of their file names.</summary>
-    public List<PushMessage> TakeAll()
+    /// <summary>The messages that can be read, in the order of their file names, each taken out of
+    /// the folder as it is handed on.</summary>
+    public IEnumerable<PushMessage> TakeAll()
     {
-        var messages = new List<PushMessage>();
-        if (!Directory.Exists(folder)) return messages;
-        foreach (var entry in new DirectoryInfo(folder).EnumerateFiles(MessagePattern).OrderBy(f => f.Name, StringComparer.Ordinal))
-            if (Take(entry) is { } message) messages.Add(message);
-        return messages;
+        if (!Directory.Exists(folder)) yield break;
+        foreach (var entry in new DirectoryInfo(folder).EnumerateFiles(MessagePattern).OrderBy(f => f.Name, StringComparer.Ordinal).ToArray())
+            if (Take(entry) is { } message) yield return message;
     }
 
     PushMessage? Take(FileInfo entry)
