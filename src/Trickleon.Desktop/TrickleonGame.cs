@@ -33,12 +33,12 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     readonly GameArea area;
     readonly KeyPump keys;
     readonly PointerPump pointer;
+    readonly WindowFrames frames;
     readonly HoverCursor cursor = new();
     readonly StartupStats? startup;
     SceneRendering? rendering;
     AudioOutput? audio;
     bool paused;
-    bool ranThisFrame;
     bool iconSet;
 
     public TrickleonGame(CommandLine options, FrameLoop loop, DrawingAssets drawing, SoundMaker sounds, string dataFolder, StartupStats? startup = null)
@@ -58,6 +58,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         area = new GameArea(graphics, Window, loop.Scene.Screen, size);
         keys = new KeyPump(Window, loop.Scene.Input);
         pointer = new PointerPump(loop.Scene.Input, SdlMouseWatch.TryStart());
+        frames = new WindowFrames(loop);
         Window.Title = "Trickleon";
         loop.Scene.Quit = Exit;
         IsMouseVisible = true;
@@ -96,12 +97,10 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         }
         area.Refresh();
         FollowPause();
-        ranThisFrame = !paused;
         var seconds = (float)gameTime.ElapsedGameTime.TotalSeconds;
-        if (ranThisFrame)
+        if (!paused)
         {
-            pointer.Pump(area.Box, IsActive);
-            loop.Update(seconds);
+            frames.Update(seconds, () => pointer.Pump(area.Box, IsActive));
             cursor.Follow(loop.Scene.EventSystem);
             audio?.Pump();
         }
@@ -127,7 +126,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         Stats?.BeginDraw();
         rendering!.Draw(loop.Scene, area, sounds.Made / (float)Math.Max(1, sounds.Total));
         base.Draw(gameTime);
-        if (ranThisFrame) loop.EndFrame();
+        frames.Drawn();
         Stats?.EndDraw();
         CloseWhenDone();
     }
