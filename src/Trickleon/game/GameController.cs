@@ -85,6 +85,7 @@ public sealed partial class GameController : Component, IUpdatable
 
     public void LoadLevel(int id)
     {
+        namedLevel = null;
         if (Screens?.gamePlay is { } hud) hud.levelName!.text = "Level " + id;
         if (!LoadLevelResource(LevelPath + id))
         {
@@ -105,16 +106,8 @@ public sealed partial class GameController : Component, IUpdatable
         Services?.SendEventLoadLevel(currentLevelID);
     }
 
-    /// <summary>Plays a level that has a name instead of a number, such as the sandbox.</summary>
-    public void LoadNamedLevel(string name)
-    {
-        if (!LoadLevelResource(ObjectFileLoader.LevelPrefix + name)) return;
-        if (Screens?.gamePlay is { } hud)
-        {
-            hud.levelName!.text = currentLevelPrefab!.name;
-            hud.textLevel!.text = currentLevel?.levelText ?? "";
-        }
-    }
+    /// <summary>Plays a level of the game's content that has a name instead of a number, such as the sandbox.</summary>
+    public void LoadNamedLevel(string name) => LoadNamed(new NamedLevel(name, ObjectFileLoader.LevelPrefix + name));
 
     /// <summary>Replaces the running level with a fresh copy of the level at <paramref name="path"/>
     /// and goes into play; false (with the reason in the log) when there is no such level, and then
@@ -148,10 +141,14 @@ public sealed partial class GameController : Component, IUpdatable
     public void NextLevel()
     {
         SoundManager.instance?.StopSoundRain();
-        LoadLevel(currentLevelID);
+        if (!NextNamedLevel()) LoadLevel(currentLevelID);
     }
 
-    public void RePlayOnLose() => LoadLevel(currentLevelID);
+    public void RePlayOnLose()
+    {
+        if (namedLevel is { } named) LoadNamed(named);
+        else LoadLevel(currentLevelID);
+    }
 
     public void DoWin()
     {
@@ -188,7 +185,10 @@ public sealed partial class GameController : Component, IUpdatable
     /// level 4 on an interstitial is asked for right away.</summary>
     void AfterOutcome(InterstitialPosition position, Action openPopup)
     {
-        TaskUtil.Delay(this, openPopup, PopupAfterOutcomeSeconds);
-        if (currentLevelID > LastLevelWithoutAdverts) Services?.ShowInterstitial(position);
+        var decided = currentLevel;
+        // A level left in the meantime (the editor's Stop) has no popup to come.
+        TaskUtil.Delay(this, () => { if (currentLevel == decided) openPopup(); }, PopupAfterOutcomeSeconds);
+        // Levels by name are played between the game's own: no adverts come with them.
+        if (namedLevel is null && currentLevelID > LastLevelWithoutAdverts) Services?.ShowInterstitial(position);
     }
 }

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Trickleon.Platform;
+
+namespace Trickleon.UI;
+
+/// <summary>Makes the templates of the "My levels" heading and of its rows of tiles, in the look
+/// of the level buttons above them: the name in place of the number.</summary>
+internal static class MyLevelCellBuilder
+{
+    public const float TitleHeight = 150f;
+    const float RowWidth = 660f;
+    const float CellSide = 200f;
+    const float NameFontSize = 34f;
+    const float PlusFontSize = 96f;
+    const float IconSide = 60f;
+    const float TitleWidth = 420f;
+    static readonly Vector2 NameAt = new(0, 18);
+    static readonly Vector2 IconAt = new(0, -48);
+    static readonly Vector2 PlusAt = new(0, 34);
+    static readonly Vector2 MakeCaptionAt = new(0, -40);
+    static readonly Color Gold = Color.FromBytes(0xff, 0xd3, 0x4d);
+    static readonly Color NameColor = Color.FromBytes(117, 170, 201);
+
+    public static CellView Title()
+    {
+        var title = new GameObject("My levels") { layer = Layers.UI };
+        title.AddComponent<RectTransform>();
+        var view = title.AddComponent<CellView>();
+        UiFactory.Banner(title.transform, UiFactory.Middle, new Vector2(0, -6), TitleWidth, "My levels");
+        return view;
+    }
+
+    public static MyLevelRowCellView Row(int perRow)
+    {
+        var row = new GameObject("MyRow") { layer = Layers.UI };
+        row.AddComponent<RectTransform>();
+        var view = row.AddComponent<MyLevelRowCellView>();
+        view.rowCellViews = new MyLevelCellView[perRow];
+        var step = RowWidth / perRow;
+        for (var k = 0; k < perRow; k++)
+            view.rowCellViews[k] = Cell(row.transform, new Vector2((k - (perRow - 1) / 2f) * step, 0));
+        return view;
+    }
+
+    static MyLevelCellView Cell(Transform row, Vector2 at)
+    {
+        var box = UiFactory.Centred("MyLevel", row, at, new Vector2(CellSide, CellSide));
+        var cell = box.gameObject.AddComponent<MyLevelCellView>();
+        var content = UiFactory.Fill("Container", box.transform);
+        cell.container = content.gameObject;
+
+        var tile = UiFactory.Fill("Tile", content.transform);
+        cell.bgImage = UiFactory.Picture(tile, "ui/cell_open.svg");
+        cell.bgImageOpen = UiFactory.Art("ui/cell_open.svg");
+        cell.bgImagePass = UiFactory.Art("ui/cell_passed.svg");
+        cell.bgImageMake = UiFactory.Art("ui/cell_locked.svg");
+        cell.button = tile.gameObject.AddComponent<Button>();
+        cell.button.targetGraphic = cell.bgImage;
+        tile.gameObject.AddComponent<BaseButton>();
+
+        var name = UiFactory.Centred("Name", tile.transform, NameAt, new Vector2(CellSide * 0.84f, NameFontSize * 2.4f));
+        cell.nameText = UiFactory.Title(name, "", NameFontSize);
+        cell.nameText.color = NameColor;
+        cell.nameText.outlineColor = Color.white;
+        cell.nameText.shadowColor = UiFactory.Outline.WithAlpha(0.45f);
+        cell.nameText.resizeTextForBestFit = true;
+
+        var pass = UiFactory.Decoration(UiFactory.Centred("Pass", tile.transform, IconAt, new Vector2(IconSide, IconSide)), "ui/icon_star.svg");
+        pass.color = Gold;
+        cell.IconPass = pass.gameObject;
+
+        // The make tile: a big plus over its caption.
+        var make = UiFactory.Fill("Make", tile.transform);
+        UiFactory.Title(UiFactory.Centred("Plus", make.transform, PlusAt, new Vector2(CellSide, PlusFontSize * 1.1f)), "+", PlusFontSize);
+        var caption = UiFactory.Title(UiFactory.Centred("Caption", make.transform, MakeCaptionAt, new Vector2(CellSide * 0.84f, NameFontSize * 1.3f)), "Make a level", NameFontSize);
+        caption.resizeTextForBestFit = true;
+        cell.IconMake = make.gameObject;
+        return cell;
+    }
+}

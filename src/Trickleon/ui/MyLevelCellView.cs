@@ -1,0 +1,57 @@
+using Trickleon.Editor;
+using Trickleon.Game;
+using Trickleon.Platform;
+using Trickleon.Runtime;
+
+namespace Trickleon.UI;
+
+/// <summary>
+/// One tile of "My levels": a level the player made, by name (with a star once passed), which
+/// plays when pressed; or the "Make a level" tile, which opens the editor on a new level.
+/// </summary>
+public sealed class MyLevelCellView : Component
+{
+    public string? levelName;
+    public GameObject? container;
+    public Text? nameText;
+    public Image? bgImage;
+    public Sprite? bgImagePass;
+    public Sprite? bgImageOpen;
+    public Sprite? bgImageMake;
+    public GameObject? IconPass;
+    public GameObject? IconMake;
+    public Button? button;
+    bool shown;
+
+    protected internal override void Awake() => button?.GetComponent<BaseButton>()?.completedAnimCallback.AddListener(OnClick);
+
+    /// <summary>Shows the level called <paramref name="name"/>, the make tile for null, or nothing when <paramref name="show"/> is false.</summary>
+    public void SetData(string? name, bool show)
+    {
+        shown = show;
+        container?.SetActive(show);
+        if (!show) return;
+        levelName = name;
+        var making = name is null;
+        var passed = !making && SectionSettings.MyLevelPassed(name!);
+        if (nameText is not null) nameText.text = name ?? "";
+        if (bgImage is not null) bgImage.sprite = making ? bgImageMake : passed ? bgImagePass : bgImageOpen;
+        IconPass?.SetActive(passed);
+        IconMake?.SetActive(making);
+    }
+
+    public void OnClick()
+    {
+        if (!shown || LevelEditor.In(scene) is not { } editor) return;
+        var sound = SoundManager.instance;
+        sound?.PlayAudioClip(sound.choiceLevel);
+        ListLevel.instance?.OnClose();
+        if (levelName is null)
+        {
+            editor.Open("");
+            return;
+        }
+        if (sound is not null) sound.PlayBackgroundSound(sound.listMusicGamePlay);
+        editor.PlayMyLevel(levelName);
+    }
+}
