@@ -49,6 +49,7 @@ sounds.Preload(sounds.Names);
 var settings = ServiceSettingsLoader.Load(dataFolder.Path, Environment.GetEnvironmentVariables(), options.RemoteConfigUrl);
 using var services = PlatformServices.ForDesktop(settings, dataFolder.Path, Prefs.Store);
 GameScene.BuildGame(loop.Scene, content, sounds.Get, services);
+Trickleon.Editor.LevelEditor.Add(loop.Scene, content, dataFolder.Path, sounds.Get, options.Edit);
 if (options.Level is { } level) LaunchLevel.Add(loop.Scene, level);
 if (options.ShowAdvert is { } advert) AdvertPreview.Add(loop.Scene, advert);
 TrickleonGame? game = null;

@@ -27,7 +27,9 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     readonly KeyPump keys;
     readonly PointerPump pointer;
     readonly HoverCursor cursor = new();
+    readonly MouseEventQueue? heard = SdlMouseWatch.TryStart();
     SceneRendering? rendering;
+    Trickleon.Desktop.Editor.EditorWindow? editor;
     AudioOutput? audio;
 
     public TrickleonGame(CommandLine options, FrameLoop loop, string contentFolder)
@@ -42,7 +44,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         area = new GameArea(graphics, Window, loop.Scene.Screen, new Point(width, height));
         keys = new KeyPump(Window, loop.Scene.Input);
-        pointer = new PointerPump(loop.Scene.Input, SdlMouseWatch.TryStart());
+        pointer = new PointerPump(loop.Scene.Input, heard);
         Window.Title = "Trickleon";
         loop.Scene.Quit = Exit;
         IsMouseVisible = true;
@@ -64,6 +66,8 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         rendering = new SceneRendering(GraphicsDevice, Path.Combine(contentFolder, "art"));
         loop.Scene.Capture = new WindowCapture(rendering, loop.Scene);
         audio = AudioOutput.Open(loop.Scene.Audio);
+        if (Trickleon.Editor.LevelEditor.In(loop.Scene) is { } levelEditor)
+            editor = new Trickleon.Desktop.Editor.EditorWindow(Window, GraphicsDevice, rendering, area, levelEditor, heard);
         area.Refresh();
         Started = true;
     }
@@ -77,7 +81,10 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
             area.ToggleFullScreen();
         }
         area.Refresh();
-        pointer.Pump(area.Box, IsActive);
+        // While the editor is open and not playing, it hears the mouse and keys, not the game.
+        editor?.Update(IsActive);
+        keys.Enabled = editor?.Listening != true;
+        if (keys.Enabled) pointer.Pump(area.Box, IsActive);
         loop.Update((float)gameTime.ElapsedGameTime.TotalSeconds);
         cursor.Follow(loop.Scene.EventSystem);
         audio?.Pump();
@@ -88,7 +95,8 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         Stats?.BeginDraw();
-        rendering!.Draw(loop.Scene, area);
+        if (editor?.IsOpen == true) editor.Draw();
+        else rendering!.Draw(loop.Scene, area);
         base.Draw(gameTime);
         loop.EndFrame();
         Stats?.EndDraw();
@@ -101,7 +109,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         var seconds = loop.Scene.Time.time;
         if (options.ScreenshotPath is { } path && seconds >= options.ScreenshotAfterSeconds)
         {
-            if (!Screenshot.Save(GraphicsDevice, area.Box, path)) ExitCode = 1;
+            if (!Screenshot.Save(GraphicsDevice, editor?.IsOpen == true ? editor.WholeWindow : area.Box, path)) ExitCode = 1;
             Exit();
         }
         else if (options.QuitAfterSeconds is { } quitAfter && seconds >= quitAfter)
@@ -112,6 +120,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        editor?.Dispose();
         rendering?.Dispose();
         audio?.Dispose();
         base.UnloadContent();

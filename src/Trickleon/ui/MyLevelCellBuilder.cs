@@ -19,7 +19,6 @@ internal static class MyLevelCellBuilder
     static readonly Vector2 PlusAt = new(0, 34);
     static readonly Vector2 MakeCaptionAt = new(0, -40);
     static readonly Color Gold = Color.FromBytes(0xff, 0xd3, 0x4d);
-    static readonly Color NameColor = Color.FromBytes(117, 170, 201);
 
     public static CellView Title()
     {
@@ -53,14 +52,13 @@ internal static class MyLevelCellBuilder
         cell.bgImage = UiFactory.Picture(tile, "ui/cell_open.svg");
         cell.bgImageOpen = UiFactory.Art("ui/cell_open.svg");
         cell.bgImagePass = UiFactory.Art("ui/cell_passed.svg");
-        cell.bgImageMake = UiFactory.Art("ui/cell_locked.svg");
+        cell.bgImageMake = UiFactory.Art("ui/cell_make.svg");
         cell.button = tile.gameObject.AddComponent<Button>();
         cell.button.targetGraphic = cell.bgImage;
         tile.gameObject.AddComponent<BaseButton>();
 
         var name = UiFactory.Centred("Name", tile.transform, NameAt, new Vector2(CellSide * 0.84f, NameFontSize * 2.4f));
         cell.nameText = UiFactory.Title(name, "", NameFontSize);
-        cell.nameText.color = NameColor;
         cell.nameText.outlineColor = Color.white;
         cell.nameText.shadowColor = UiFactory.Outline.WithAlpha(0.45f);
         cell.nameText.resizeTextForBestFit = true;
