@@ -17,12 +17,12 @@ public static class PaletteView
     const int TileHeight = 88;
     const int Columns = 2;
 
-    static readonly (string Label, StrokeKind? Kind, string Key, Color? Tint)[] Tools =
+    static readonly (string Label, KeptStroke? Kind, string Key, Color? Tint)[] Tools =
     [
         ("Select", null, "1", null),
-        ("Hint", StrokeKind.Hint, "2", EditorTheme.Hint),
-        ("Decoy", StrokeKind.Decoy, "3", EditorTheme.Decoy),
-        ("Alternate", StrokeKind.Alternate, "4", EditorTheme.Alternate),
+        ("Hint", KeptStroke.Hint, "2", EditorTheme.Hint),
+        ("Decoy", KeptStroke.Decoy, "3", EditorTheme.Decoy),
+        ("Alternate", KeptStroke.Alternate, "4", EditorTheme.Alternate),
     ];
 
     /// <summary>Where the tiles start scrolling, in window pixels.</summary>

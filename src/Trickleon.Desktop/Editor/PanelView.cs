@@ -18,11 +18,11 @@ public static class PanelView
     const int StepWidth = 30;
     const float LabelShare = 0.42f;
 
-    static readonly (StrokeKind Kind, string Label, Color Tint)[] Strokes =
+    static readonly (KeptStroke Kind, string Label, Color Tint)[] Strokes =
     [
-        (StrokeKind.Hint, "Hint", EditorTheme.Hint),
-        (StrokeKind.Decoy, "Decoy", EditorTheme.Decoy),
-        (StrokeKind.Alternate, "Alternate", EditorTheme.Alternate),
+        (KeptStroke.Hint, "Hint", EditorTheme.Hint),
+        (KeptStroke.Decoy, "Decoy", EditorTheme.Decoy),
+        (KeptStroke.Alternate, "Alternate", EditorTheme.Alternate),
     ];
 
     /// <summary>The widgets from the top of the panel down, scrolled by <paramref name="scroll"/>
@@ -61,7 +61,7 @@ public static class PanelView
         y += layout.Px(HeadingHeight);
         foreach (var (kind, name, tint) in Strokes)
         {
-            var points = LevelStrokes.Get(session.Document, kind).Count;
+            var points = KeptStrokes.Get(session.Document, kind).Count;
             widgets.Add(new Widget(new Rectangle(p.X + pad, y, label, layout.Px(RowHeight)), WidgetLook.Label, name) { AlignX = 0, Tint = tint });
             var clear = layout.Px(70);
             widgets.Add(new Widget(new Rectangle(p.X + pad + label, y, width - label - clear - layout.Px(6), layout.Px(RowHeight)), WidgetLook.Label,

@@ -51,14 +51,14 @@ public sealed class StageView(EditorPainter paint)
         if (hovered is { } h && !session.Selection.Contains(h)) Outline(session.View.WorldCorners(h), Color.White * 0.8f, 1.5f * scale, dashed: false);
         foreach (var item in session.Selection) Outline(session.View.WorldCorners(item), Selection, 2.5f * scale, dashed: true);
         if ((!tools.Busy || tools.Drag is { Kind: not DragKind.Move }) && tools.Grips(UnitsPerPixel) is { } grips) Grips(grips, scale);
-        Stroke(LevelStrokes.Get(session.Document, StrokeKind.Decoy), Decoy, scale, "decoy");
-        Stroke(LevelStrokes.Get(session.Document, StrokeKind.Alternate), Alternate, scale, "alternate");
-        Stroke(LevelStrokes.Get(session.Document, StrokeKind.Hint), Hint, scale, "hint");
+        Stroke(KeptStrokes.Get(session.Document, KeptStroke.Decoy), Decoy, scale, "decoy");
+        Stroke(KeptStrokes.Get(session.Document, KeptStroke.Alternate), Alternate, scale, "alternate");
+        Stroke(KeptStrokes.Get(session.Document, KeptStroke.Hint), Hint, scale, "hint");
         if (tools.Drawing is { } drawing) Stroke(drawing.Path, Colour(drawing.Kind), scale, null);
         paint.Clip(null);
     }
 
-    public static Color Colour(StrokeKind kind) => kind switch { StrokeKind.Hint => Hint, StrokeKind.Decoy => Decoy, _ => Alternate };
+    public static Color Colour(KeptStroke kind) => kind switch { KeptStroke.Hint => Hint, KeptStroke.Decoy => Decoy, _ => Alternate };
 
     void Grid()
     {

@@ -83,7 +83,7 @@ public sealed class EditorSession : IDisposable
 
     /// <summary>True for a thing that can be clicked: not the sky behind everything, not the hint (drawn as a stroke).</summary>
     public bool Pickable(int item) =>
-        item >= 0 && item < Document.Items.Count && !Episode.IsSky(Document.Item(item)) && !ReferenceEquals(Document.Item(item), LevelStrokes.HintItem(Document));
+        item >= 0 && item < Document.Items.Count && !Episode.IsSky(Document.Item(item)) && !ReferenceEquals(Document.Item(item), KeptStrokes.HintItem(Document));
 
     /// <summary>Selects <paramref name="item"/> alone, or adds it to (or takes it from) the selection.</summary>
     public void Select(int? item, bool toggle = false)

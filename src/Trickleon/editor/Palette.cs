@@ -19,7 +19,7 @@ public sealed class Palette
         var entries = PlainShape.Kinds.Select(k => new PaletteEntry(k.Name, null, null, k.Fill, k.Size)).ToList();
         foreach (var name in loader.TemplateNames())
         {
-            if (name == LevelStrokes.HintTemplate || loader.Template(name) is not { } template) continue;
+            if (name == KeptStrokes.HintTemplate || loader.Template(name) is not { } template) continue;
             if (StartsHidden(template) || IsLevel(template)) continue;
             var (icon, size) = FirstPicture(template);
             entries.Add(new PaletteEntry(Label(name), name, icon, FirstFill(template), size));

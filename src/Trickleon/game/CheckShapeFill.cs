@@ -1,4 +1,5 @@
 using Trickleon.Platform;
+using Trickleon.Props;
 using Trickleon.Runtime;
 
 namespace Trickleon.Game;
@@ -47,13 +48,16 @@ public sealed class CheckShapeFill : Component, IFixedUpdatable
         if (CurrentLevel is { isLose: true }) return;
         isDoneFill = true;
         isFillComplete = true;
+        if (GoalSparkle.Wanted(CurrentLevel)) GoalSparkle.Play(this);
         foreach (var obj in offDone) obj.SetActive(false);
         foreach (var obj in done) obj.SetActive(true);
         TaskUtil.Delay(this, ShowWin, waterFillTime);
     }
 
+    /// <summary>The win look; a lost level keeps the look it lost with (a pot that fell into the brambles stays wilted).</summary>
     public void ShowWin()
     {
+        if (CurrentLevel is { isLose: true }) return;
         foreach (var obj in be) obj.SetActive(false);
         foreach (var obj in win) obj.SetActive(true);
         foreach (var obj in done) obj.SetActive(false);

@@ -37,7 +37,7 @@ public sealed class EditorInGameTests : IDisposable
         session.Apply(Edits.Rename(name));
         session.Apply(session.Edits.Place(session.Palette.Entries.First(e => e.Template == "pot"), new Vector2(1.5f, -5)));
         session.Apply(session.Edits.Place(session.Palette.Entries.First(e => e.Template == "cloud"), new Vector2(-2, 4.3f)));
-        session.Apply(Edits.Stroke(StrokeKind.Hint, [new(-2.5f, 1), new(1.5f, -1.5f)]));
+        session.Apply(Edits.Stroke(KeptStroke.Hint, [new(-2.5f, 1), new(1.5f, -1.5f)]));
         Assert.NotNull(session.Save());
         editor.Close();
     }
@@ -79,6 +79,7 @@ public sealed class EditorInGameTests : IDisposable
         Assert.Equal(["Rose", "Tulip", null], tiles.Select(t => t.levelName));
 
         world.Click(tiles[0].button!);
+        world.host.Frame();
         Assert.Equal("Rose", Game.namedLevel!.Name);
         Assert.NotNull(Game.currentLevel);
         Assert.Equal("Rose", world.screens.gamePlay!.levelName!.text);
@@ -108,6 +109,8 @@ public sealed class EditorInGameTests : IDisposable
         var text = session.Document.Text;
 
         editor.Play();
+        // The level wakes at the start of the next frame.
+        world.host.Frame();
         Assert.True(editor.IsPlaying);
         Assert.NotNull(Game.currentLevel);
         Assert.True(world.screens.gamePlay!.gameObject.activeSelf);
@@ -130,6 +133,7 @@ public sealed class EditorInGameTests : IDisposable
     {
         editor.Open("");
         editor.Play();
+        world.host.Frame();
         Game.DoLose();
         world.host.Seconds(3.5f);
         Assert.True(world.screens.losePopup!.gameObject.activeSelf);

@@ -14,20 +14,36 @@ public sealed class ObjectFileLoader(string contentRoot, Func<string, AudioClip?
     const string SoundFolder = "audio";
 
     public const string LevelPrefix = "Levels/";
+    /// <summary>Resource paths that name a level file anywhere, such as one a player made:
+    /// <c>FilePrefix + path</c>. Its templates still come from the content folder.</summary>
+    public const string FilePrefix = "LevelFile:";
     const string LevelFolder = "levels";
     const string TemplateFolder = "templates";
 
     readonly Dictionary<string, JsonObject> sharedTemplates = [];
 
-    public bool Handles(string path) => path.StartsWith(LevelPrefix, StringComparison.Ordinal);
+    public bool Handles(string path) => path.StartsWith(LevelPrefix, StringComparison.Ordinal) || path.StartsWith(FilePrefix, StringComparison.Ordinal);
 
     public GameObject Load(string path)
     {
-        var name = path[LevelPrefix.Length..];
-        var relative = $"{ContentFolder.Name}/{LevelFolder}/{name}.json";
-        var file = Path.Combine(contentRoot, LevelFolder, name + ".json");
+        var (file, relative) = Locate(path);
         if (!File.Exists(file)) throw new ContentException(relative, null, null, "no such file");
         return Builder(relative).Build(Parse(file, relative));
+    }
+
+    /// <summary>The file behind a level's resource path.</summary>
+    public string FileOf(string path) => Locate(path).file;
+
+    /// <summary>The file of a resource path, and the name errors give it.</summary>
+    (string file, string shownAs) Locate(string path)
+    {
+        if (path.StartsWith(FilePrefix, StringComparison.Ordinal))
+        {
+            var given = path[FilePrefix.Length..];
+            return (Path.GetFullPath(given), given);
+        }
+        var name = path[LevelPrefix.Length..];
+        return (Path.Combine(contentRoot, LevelFolder, name + ".json"), $"{ContentFolder.Name}/{LevelFolder}/{name}.json");
     }
 
     /// <summary>The level in a file anywhere (a player's own, or one handed to them), named in
