@@ -77,8 +77,8 @@ public sealed class EditorActions(LevelEditor editor)
 
     public void PlayOrStop()
     {
-        if (editor.IsPlaying) editor.Stop();
-        else editor.Play();
+        if (editor.IsPlaying) editor.Test.Stop();
+        else editor.Test.Play();
     }
 
     public void BeginTyping(string key, string text, Action<string> keep)

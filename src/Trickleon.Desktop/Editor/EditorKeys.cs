@@ -23,6 +23,7 @@ public static class EditorKeys
         Keys.O => EditorKey.O,
         Keys.N => EditorKey.N,
         Keys.F5 => EditorKey.F5,
+        Keys.F6 => EditorKey.F6,
         Keys.Escape => EditorKey.Escape,
         Keys.Tab => EditorKey.Tab,
         Keys.D1 or Keys.NumPad1 => EditorKey.Digit1,

@@ -75,6 +75,7 @@ public sealed class EditorRouting(EditorActions actions, StageView stage, Editor
             case EditorKey.O when control: actions.ShowOpen(); break;
             case EditorKey.N when control: actions.New(); break;
             case EditorKey.F5: actions.PlayOrStop(); break;
+            case EditorKey.F6: actions.Editor.Verify(); break;
             case { } mapped: EditorShortcuts.Handle(session, tools, mapped, shift, control); break;
         }
     }

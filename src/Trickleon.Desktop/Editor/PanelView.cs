@@ -70,7 +70,10 @@ public static class PanelView
                 () => session.Apply(Edits.Stroke(kind, []))) { Enabled = enabled && points > 0, Hint = $"Take the {name.ToLowerInvariant()} stroke out of the level" });
             y += layout.Px(RowHeight + RowGap);
         }
-        bottom = y + scroll;
+        y += layout.Px(RowGap);
+        var end = y;
+        widgets.AddRange(CheckView.Widgets(editor, layout, new Rectangle(p.X + pad, y, width, 0), enabled, below => end = below));
+        bottom = end + scroll;
         return widgets;
     }
 

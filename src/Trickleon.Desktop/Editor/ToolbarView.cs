@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework;
 namespace Trickleon.Desktop.Editor;
 
 /// <summary>The bar along the top: back to the list, the level's files, undo and redo, the grid,
-/// and on the right Play (or Stop).</summary>
+/// and on the right Verify and Play (or Stop).</summary>
 public static class ToolbarView
 {
     const int ButtonHeight = 40;
@@ -26,9 +26,10 @@ public static class ToolbarView
         yield return row.Left("Undo", WidgetLook.Button, () => session?.Undo(), editing && history?.CanUndo == true, "Undo " + history?.NextUndo?.ToLowerInvariant() + " (Ctrl+Z)");
         yield return row.Left("Redo", WidgetLook.Button, () => session?.Redo(), editing && history?.CanRedo == true, "Redo " + history?.NextRedo?.ToLowerInvariant() + " (Ctrl+Y)");
         yield return row.Left("Grid", WidgetLook.Tool, editor.ToggleGrid, editing, "Snap to a 0.05-unit grid (G)") with { Active = session?.Grid.Enabled == true };
+        yield return row.Right("Verify", WidgetLook.Primary, editor.Editor.Verify, editing && !editor.Editor.Check.Running, "Check the level as the game's check does, in the background (F6)", "ui/icon_check.svg");
         yield return playing
-            ? row.Right("Stop", WidgetLook.Warning, editor.Editor.Stop, true, "Back to the edit as it was (F5)", "ui/icon_close.svg")
-            : row.Right("Play", WidgetLook.Primary, editor.Editor.Play, editing, "Play the level as a player would (F5)", "ui/icon_play.svg");
+            ? row.Right("Stop", WidgetLook.Warning, editor.Editor.Test.Stop, true, "Back to the edit as it was (F5)", "ui/icon_close.svg")
+            : row.Right("Play", WidgetLook.Primary, editor.Editor.Test.Play, editing, "Play the level as a player would (F5)", "ui/icon_play.svg");
     }
 
     /// <summary>Lays buttons out from both ends of the bar, each as wide as its words.</summary>

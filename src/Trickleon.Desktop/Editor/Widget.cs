@@ -26,6 +26,10 @@ public sealed record Widget(Rectangle Bounds, WidgetLook Look, string Text, Acti
     /// <summary>Width over height of the swatch, so a ledge's swatch is long and a wall's tall.</summary>
     public float SwatchAspect { get; init; } = 1f;
 
+    /// <summary>Drawn in the small letters of second lines.</summary>
+    public bool Small { get; init; }
+    /// <summary>How full a progress bar is, 0 to 1.</summary>
+    public float Fraction { get; init; }
     /// <summary>Only this part of the window shows the widget (a column that scrolls), if set.</summary>
     public Rectangle? Clip { get; init; }
 

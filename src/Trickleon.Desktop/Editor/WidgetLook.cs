@@ -23,4 +23,6 @@ public enum WidgetLook
     Switch,
     /// <summary>A line of a file list.</summary>
     Row,
+    /// <summary>A bar that fills as work gets done.</summary>
+    Progress,
 }

@@ -69,7 +69,12 @@ public sealed class WidgetPainter(EditorPainter paint)
                 paint.Clip(w.Clip);
                 break;
             case WidgetLook.Label:
-                paint.Text(w.Text, new Vector2(r.X + w.AlignX * r.Width, r.Center.Y), text, w.Tint ?? Ink, alignX: w.AlignX);
+                var pixels = w.Small ? SmallPixels * scale : text;
+                // Words wider than their place are cut at its edge, not drawn over their neighbours.
+                var cut = paint.TextWidth(w.Text, pixels) > r.Width;
+                if (cut) paint.Clip(w.Clip is { } area ? Rectangle.Intersect(area, r) : r);
+                paint.Text(w.Text, new Vector2(r.X + w.AlignX * r.Width, r.Center.Y), pixels, w.Tint ?? Ink, alignX: w.AlignX);
+                if (cut) paint.Clip(w.Clip);
                 break;
             case WidgetLook.Heading:
                 paint.Text(w.Text, new Vector2(r.X, r.Center.Y), TitlePixels * scale, w.Tint ?? Ink, alignX: 0, bold: 0.6f * scale);
@@ -79,6 +84,12 @@ public sealed class WidgetPainter(EditorPainter paint)
                 paint.Box(r, hover ? Color.Lerp(track, Color.White, HoverLighten) : track, Outline, r.Height / 2, S(2));
                 var knob = r.Height / 2 - S(4);
                 paint.Disc(new Vector2(w.Active ? r.Right - r.Height / 2f : r.X + r.Height / 2f, r.Center.Y), knob, Color.White, Outline, S(2));
+                break;
+            case WidgetLook.Progress:
+                paint.Box(r, Inset, CardLip, r.Height / 2, S(2));
+                var filled = (int)(r.Width * Math.Clamp(w.Fraction, 0f, 1f));
+                if (filled > r.Height) paint.Box(r with { Width = filled }, Green, GreenLip, r.Height / 2, S(2));
+                paint.Text(w.Text, new Vector2(r.Center.X, r.Center.Y), SmallPixels * scale, Ink, alignX: 0.5f);
                 break;
             case WidgetLook.Row:
                 if (hover || w.Active) paint.Box(r, w.Active ? Color.Lerp(Blue, Color.White, 0.6f) : Color.Lerp(Inset, Color.White, 0.5f), CardLip, S(4), 0);

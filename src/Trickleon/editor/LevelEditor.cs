@@ -12,7 +12,7 @@ namespace Trickleon.Editor;
 /// back to the edit exactly as it was, and plays the player's own levels from the list. The
 /// window draws the editor while it is open; this is what it draws and asks.
 /// </summary>
-public sealed class LevelEditor : Component
+public sealed class LevelEditor : Component, IUpdatable
 {
     public string contentRoot = "";
     public string dataFolder = "";
@@ -23,8 +23,17 @@ public sealed class LevelEditor : Component
     public EditorSession? Session { get; private set; }
     public SceneTools? Tools { get; private set; }
     public bool IsOpen => Session is not null;
-    public bool IsPlaying { get; private set; }
+    public TestPlay Test { get; }
+    /// <summary>The level check of the level being edited, run in the background.</summary>
+    public LevelCheck Check { get; }
+    public bool IsPlaying => Test.IsPlaying;
     public LevelFiles Files => new(dataFolder);
+
+    public LevelEditor()
+    {
+        Test = new TestPlay(this);
+        Check = new LevelCheck(() => contentRoot, () => dataFolder);
+    }
 
     static UIController? Screens => UIController.instance;
     static GameController? Game => GameController.instance;
@@ -44,6 +53,23 @@ public sealed class LevelEditor : Component
     protected internal override void Start()
     {
         if (startWith is { } what) Open(what);
+    }
+
+    /// <summary>Starts the level check on the level as it is now, in the background.</summary>
+    public void Verify()
+    {
+        if (Session is not { } session || Test.IsPlaying) return;
+        Check.Start(session.Document);
+        session.Tell(Check.Problem ?? "Checking the level in the background: every stroke under six seeds, two speeds and a wobble", Check.Problem is not null);
+    }
+
+    /// <summary>Hears when a check has finished, and says how it went.</summary>
+    public void Update()
+    {
+        if (!Check.Poll() || Session is not { } session) return;
+        if (Check.Report is not { } report) session.Tell(Check.Problem ?? "The check stopped", error: true);
+        else if (report.Passes) session.Tell("The level passes the check", error: false);
+        else session.Tell("The level fails the check: " + (report.Problem ?? "see the panel, and replay a failing run"), error: true);
     }
 
     /// <summary>Opens a new level, a shipped level by number (as a copy to make one's own), or a
@@ -96,48 +122,13 @@ public sealed class LevelEditor : Component
     /// <summary>Back to the level list, which shows the player's own levels below the game's.</summary>
     public void Close()
     {
-        if (IsPlaying) Stop();
+        Test.Stop();
+        Check.Cancel();
         Session?.Dispose();
         Session = null;
         Tools = null;
         Screens?.listLevel?.OnOpen(false, false);
         if (SoundManager.instance is { } sound) sound.PlayBackgroundSound(sound.listMusicSelectLevel);
-    }
-
-    /// <summary>Plays the level being made, as a player would; the edit stays as it is.</summary>
-    public void Play()
-    {
-        if (Session is not { } session || IsPlaying) return;
-        Tools?.Cancel();
-        IsPlaying = true;
-        Screens?.gamePlay?.OnOpen();
-        var level = new NamedLevel(session.Document.Name, EditorResources.EditingPath) { Next = Stop, Leave = Stop };
-        if (Game?.LoadNamed(level) != true)
-        {
-            Stop();
-            session.Tell("The level could not start: see the log", error: true);
-        }
-        else session.Tell("Playing: draw your line. F5 or Stop comes back to the edit", error: false);
-    }
-
-    /// <summary>Ends a play and shows the edit again.</summary>
-    public void Stop()
-    {
-        if (!IsPlaying) return;
-        IsPlaying = false;
-        if (Game is { } game)
-        {
-            game.DestroyLevel();
-            game.namedLevel = null;
-            game.currentState = GameController.State.Menu;
-        }
-        if (Screens is { } screens)
-        {
-            screens.gamePlay?.OnClose();
-            if (screens.winPopup is { gameObject.activeSelf: true } win) win.OnClose();
-            if (screens.losePopup is { gameObject.activeSelf: true } lose) lose.OnClose();
-        }
-        Session?.Tell("Back to the edit", error: false);
     }
 
     /// <summary>Plays one of the player's own levels from the list; winning it is remembered under its name.</summary>
@@ -161,5 +152,9 @@ public sealed class LevelEditor : Component
         Screens?.gamePlay?.OnClose();
     }
 
-    protected internal override void OnDestroy() => Session?.Dispose();
+    protected internal override void OnDestroy()
+    {
+        Check.Dispose();
+        Session?.Dispose();
+    }
 }

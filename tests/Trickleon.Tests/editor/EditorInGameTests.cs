@@ -108,7 +108,7 @@ public sealed class EditorInGameTests : IDisposable
         session.SetSelection([session.Document.Items.Count - 1]);
         var text = session.Document.Text;
 
-        editor.Play();
+        editor.Test.Play();
         // The level wakes at the start of the next frame.
         world.host.Frame();
         Assert.True(editor.IsPlaying);
@@ -116,7 +116,7 @@ public sealed class EditorInGameTests : IDisposable
         Assert.True(world.screens.gamePlay!.gameObject.activeSelf);
         Game.DoWin();
         world.host.Seconds(1.5f);
-        editor.Stop();
+        editor.Test.Stop();
         world.host.Seconds(3f);
 
         Assert.False(editor.IsPlaying);
@@ -132,7 +132,7 @@ public sealed class EditorInGameTests : IDisposable
     public void From_a_test_play_the_popups_next_and_list_buttons_lead_back_to_the_editor()
     {
         editor.Open("");
-        editor.Play();
+        editor.Test.Play();
         world.host.Frame();
         Game.DoLose();
         world.host.Seconds(3.5f);
