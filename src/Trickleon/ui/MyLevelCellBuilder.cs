@@ -8,8 +8,6 @@ namespace Trickleon.UI;
 internal static class MyLevelCellBuilder
 {
     public const float TitleHeight = 150f;
-    const float RowWidth = 660f;
-    const float CellSide = 200f;
     const float NameFontSize = 34f;
     const float PlusFontSize = 96f;
     const float IconSide = 60f;
@@ -31,33 +29,23 @@ internal static class MyLevelCellBuilder
 
     public static MyLevelRowCellView Row(int perRow)
     {
-        var row = new GameObject("MyRow") { layer = Layers.UI };
-        row.AddComponent<RectTransform>();
-        var view = row.AddComponent<MyLevelRowCellView>();
-        view.rowCellViews = new MyLevelCellView[perRow];
-        var step = RowWidth / perRow;
-        for (var k = 0; k < perRow; k++)
-            view.rowCellViews[k] = Cell(row.transform, new Vector2((k - (perRow - 1) / 2f) * step, 0));
-        return view;
+        var (row, cells) = LevelCellBuilder.Spread("MyRow", perRow, Cell);
+        row.AddComponent<MyLevelRowCellView>().rowCellViews = cells;
+        return row.GetComponent<MyLevelRowCellView>()!;
     }
 
     static MyLevelCellView Cell(Transform row, Vector2 at)
     {
-        var box = UiFactory.Centred("MyLevel", row, at, new Vector2(CellSide, CellSide));
+        var (box, container, tile, picture, button) = LevelCellBuilder.Face("MyLevel", row, at, "ui/cell_open.svg");
         var cell = box.gameObject.AddComponent<MyLevelCellView>();
-        var content = UiFactory.Fill("Container", box.transform);
-        cell.container = content.gameObject;
-
-        var tile = UiFactory.Fill("Tile", content.transform);
-        cell.bgImage = UiFactory.Picture(tile, "ui/cell_open.svg");
+        cell.container = container;
+        cell.bgImage = picture;
         cell.bgImageOpen = UiFactory.Art("ui/cell_open.svg");
         cell.bgImagePass = UiFactory.Art("ui/cell_passed.svg");
         cell.bgImageMake = UiFactory.Art("ui/cell_make.svg");
-        cell.button = tile.gameObject.AddComponent<Button>();
-        cell.button.targetGraphic = cell.bgImage;
-        tile.gameObject.AddComponent<BaseButton>();
+        cell.button = button;
 
-        var name = UiFactory.Centred("Name", tile.transform, NameAt, new Vector2(CellSide * 0.84f, NameFontSize * 2.4f));
+        var name = UiFactory.Centred("Name", tile.transform, NameAt, new Vector2(LevelCellBuilder.CellSide * 0.84f, NameFontSize * 2.4f));
         cell.nameText = UiFactory.Title(name, "", NameFontSize);
         cell.nameText.outlineColor = Color.white;
         cell.nameText.shadowColor = UiFactory.Outline.WithAlpha(0.45f);
@@ -69,8 +57,8 @@ internal static class MyLevelCellBuilder
 
         // The make tile: a big plus over its caption.
         var make = UiFactory.Fill("Make", tile.transform);
-        UiFactory.Title(UiFactory.Centred("Plus", make.transform, PlusAt, new Vector2(CellSide, PlusFontSize * 1.1f)), "+", PlusFontSize);
-        var caption = UiFactory.Title(UiFactory.Centred("Caption", make.transform, MakeCaptionAt, new Vector2(CellSide * 0.84f, NameFontSize * 1.3f)), "Make a level", NameFontSize);
+        UiFactory.Title(UiFactory.Centred("Plus", make.transform, PlusAt, new Vector2(LevelCellBuilder.CellSide, PlusFontSize * 1.1f)), "+", PlusFontSize);
+        var caption = UiFactory.Title(UiFactory.Centred("Caption", make.transform, MakeCaptionAt, new Vector2(LevelCellBuilder.CellSide * 0.84f, NameFontSize * 1.3f)), "Make a level", NameFontSize);
         caption.resizeTextForBestFit = true;
         cell.IconMake = make.gameObject;
         return cell;
