@@ -26,6 +26,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     readonly GameArea area;
     readonly KeyPump keys;
     readonly PointerPump pointer;
+    readonly WindowFrames frames;
     readonly HoverCursor cursor = new();
     readonly MouseEventQueue? heard = SdlMouseWatch.TryStart();
     SceneRendering? rendering;
@@ -45,6 +46,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         area = new GameArea(graphics, Window, loop.Scene.Screen, new Point(width, height));
         keys = new KeyPump(Window, loop.Scene.Input);
         pointer = new PointerPump(loop.Scene.Input, heard);
+        frames = new WindowFrames(loop);
         Window.Title = "Trickleon";
         loop.Scene.Quit = Exit;
         IsMouseVisible = true;
@@ -84,8 +86,10 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         // While the editor is open and not playing, it hears the mouse and keys, not the game.
         editor?.Update(IsActive);
         keys.Enabled = editor?.Listening != true;
-        if (keys.Enabled) pointer.Pump(area.Box, IsActive);
-        loop.Update((float)gameTime.ElapsedGameTime.TotalSeconds);
+        frames.Update((float)gameTime.ElapsedGameTime.TotalSeconds, () =>
+        {
+            if (editor?.GameHearsPointer != false) pointer.Pump(area.Box, IsActive);
+        });
         cursor.Follow(loop.Scene.EventSystem);
         audio?.Pump();
         Stats?.EndUpdate();
@@ -98,7 +102,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         if (editor?.IsOpen == true) editor.Draw();
         else rendering!.Draw(loop.Scene, area);
         base.Draw(gameTime);
-        loop.EndFrame();
+        frames.Drawn();
         Stats?.EndDraw();
         CloseWhenDone();
     }

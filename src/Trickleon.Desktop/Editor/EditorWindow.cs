@@ -47,6 +47,9 @@ public sealed class EditorWindow : IDisposable
 
     /// <summary>True while the editor, not the game, hears the mouse and keys.</summary>
     public bool Listening => editor.IsOpen && !editor.IsPlaying;
+    /// <summary>False while the editor is open and not playing, and while a checked run is drawn
+    /// for the player: the mouse is not the game's then.</summary>
+    public bool GameHearsPointer => !editor.IsOpen || editor.IsPlaying && !editor.Test.IsReplaying;
     public bool IsOpen => editor.IsOpen;
 
     /// <summary>Runs before the game's frame: makes or gives back the editor's room in the window,
@@ -70,6 +73,8 @@ public sealed class EditorWindow : IDisposable
         if (!Listening)
         {
             input.LetGame();
+            // What the mouse does while a run is drawn for the player is nobody's.
+            if (!GameHearsPointer) input.TakePointer(windowActive);
             return;
         }
         widgets = Widgets(layout);
