@@ -152,6 +152,12 @@ public sealed class EditorWindow : IDisposable
         input.Forget();
     }
 
+    /// <summary>Gives the window back its size from before the editor opened (when the game closes in the editor).</summary>
+    public void GiveBackRoom()
+    {
+        if (sizeBefore is { } before) Shut(before);
+    }
+
     void Shut(Point before)
     {
         sizeBefore = null;
