@@ -15,7 +15,7 @@ public sealed class Bridge : Component, IUpdatable
     const float LandscapeReferenceWidth = 1280f;
     const float PortraitReferenceWidth = 720f;
 
-    public static Bridge? instance;
+    public static Bridge? instance => SceneSingletons.Of<Bridge>();
 
     public readonly MainThreadQueue ExecuteOnMainThread = new();
     /// <summary>The slot given to the last <see cref="ShowCrossAds"/>.</summary>
@@ -27,17 +27,16 @@ public sealed class Bridge : Component, IUpdatable
 
     protected internal override void Awake()
     {
-        if (scene.FindObjectsOfType<Bridge>().Count > 1 || (instance is not null && instance != this && !instance.IsDestroyed))
+        if (!scene.Singletons.Claim(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
     }
 
     protected internal override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        scene.Singletons.Release(this);
     }
 
     public void Update() => ExecuteOnMainThread.RunAll();

@@ -19,7 +19,7 @@ public class ServiceControl : Component, IUpdatable
     /// <summary>What a plain start without a remote configuration address says instead of a fetch error.</summary>
     public const string BuiltInValuesLine = "No remote configuration address is set: the game runs on its built-in values.";
 
-    static ServiceControl? mInstance;
+    static ServiceControl? mInstance => SceneSingletons.Of<ServiceControl>();
 
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
     public string topic = ServiceSettings.Defaults.PushTopic;
@@ -30,23 +30,22 @@ public class ServiceControl : Component, IUpdatable
     [NonSerialized] public IMessaging? messaging;
     [NonSerialized] public IAttribution? attribution;
 
-    public static ServiceControl? Instance => mInstance is { IsDestroyed: false } ? mInstance : null;
+    public static ServiceControl? Instance => mInstance;
 
     protected internal override void Start()
     {
-        if (Instance is { } live && live != this)
+        if (!scene.Singletons.Claim(this))
         {
             Destroy(gameObject);
             return;
         }
-        mInstance = this;
         FetchData();
         servicePlatform?.CheckAndFixDependenciesAsync().ContinueWith(DependenciesChecked, TaskScheduler.Default);
     }
 
     protected internal override void OnDestroy()
     {
-        if (mInstance == this) mInstance = null;
+        scene.Singletons.Release(this);
         if (messaging is null) return;
         messaging.MessageReceived -= OnMessageReceived;
         messaging.TokenReceived -= OnTokenReceived;

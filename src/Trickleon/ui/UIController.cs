@@ -19,7 +19,7 @@ public sealed partial class UIController : Component
     const float NarrowAspectBelow = 0.47f;
     const int FramesPerSecond = 60;
 
-    public static UIController? instance;
+    public static UIController? instance => SceneSingletons.Of<UIController>();
 
     public Home? home;
     public ListLevel? listLevel;
@@ -36,16 +36,17 @@ public sealed partial class UIController : Component
     public CrossAdsEvent? crossAdsWinPopup;
     public CrossAdsEvent? crossAdsLosePopup;
     public Toast? toast;
+    public PopupQueue? popups;
 
     protected internal override void Awake()
     {
-        instance ??= this;
+        scene.Singletons.Claim(this);
         scene.Screen.targetFrameRate = FramesPerSecond;
     }
 
     protected internal override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        scene.Singletons.Release(this);
     }
 
     protected internal override void Start()

@@ -41,7 +41,7 @@ public sealed class WinPopup : Component
         if (checkoutSelect) finale?.Play();
         SoundManager.instance?.PlayWin();
         PopupLevelView.PlayDisplayTweens(listButton);
-        if (tittleText is not null) tittleText.text = tittleRandoms[scene.Random.Next(tittleRandoms.Length)];
+        if (tittleText is not null) tittleText.text = tittleRandoms[scene.DecorRandom.Next(tittleRandoms.Length)];
         PopupLevelView.FadeIn(container);
         PopupLevelView.Shrink(levelPlay);
         // Hosted on the rate controller, so that the check comes even if the popup has closed.

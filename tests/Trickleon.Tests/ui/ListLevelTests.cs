@@ -133,6 +133,7 @@ public class ListLevelTests
     {
         using var world = Returning(5, 5);
         world.screens.home!.OnClickBtnPlay();
+        world.host.Frame();
         world.controller.DoWin();
         world.host.Seconds(3.1f);
         Assert.True(world.screens.winPopup!.gameObject.activeSelf);

@@ -110,14 +110,14 @@ public sealed class ParticleEffect : Renderer, IUpdatable
 
     void Emit()
     {
-        var along = ((float)scene.Random.NextDouble() - 0.5f) * width;
+        var along = ((float)scene.DecorRandom.NextDouble() - 0.5f) * width;
         var at = transform.TransformPoint(new Vector3(along, 0, 0));
         Emit(new Vector2(at.X, at.Y));
     }
 
     void Emit(Vector2 at)
     {
-        var random = scene.Random;
+        var random = scene.DecorRandom;
         float Between(Vector2 range) => range.X + (float)random.NextDouble() * (range.Y - range.X);
         var heading = (transform.angle + direction + ((float)random.NextDouble() * 2 - 1) * spread) * MathF.PI / 180f;
         particles.Add(new Particle
