@@ -13,6 +13,7 @@ namespace Trickleon.Tools;
 public sealed class WaterBench : IDisposable
 {
     public const float PourSeconds = 10f;
+    const double NinetyFifth = 0.95;
     const float StepSeconds = GameClock.FixedStep;
     const float WorldHalfWidth = 3.7f;
     const float WorldBottom = -6.5f;
@@ -74,7 +75,7 @@ public sealed class WaterBench : IDisposable
             CountEscapes();
         }
         times.Sort();
-        return new WaterBenchResult(tap.particleCount, times[times.Count / 2], times[^1], escaped.Count, tap.EmittedCount);
+        return new WaterBenchResult(tap.particleCount, times[times.Count / 2], times[(int)(times.Count * NinetyFifth)], times[^1], escaped.Count, tap.EmittedCount);
     }
 
     void DrawRamp()
@@ -139,8 +140,8 @@ public sealed class WaterBench : IDisposable
     }
 }
 
-public readonly record struct WaterBenchResult(int Particles, double MedianMs, double WorstMs, int Escaped, int Poured)
+public readonly record struct WaterBenchResult(int Particles, double MedianMs, double P95Ms, double WorstMs, int Escaped, int Poured)
 {
     public override string ToString() =>
-        FormattableString.Invariant($"bench water particles={Particles} median_ms={MedianMs:0.000} worst_ms={WorstMs:0.000} escaped={Escaped}");
+        FormattableString.Invariant($"bench water particles={Particles} median_ms={MedianMs:0.000} p95_ms={P95Ms:0.000} worst_ms={WorstMs:0.000} escaped={Escaped}");
 }
