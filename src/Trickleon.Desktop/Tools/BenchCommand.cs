@@ -8,7 +8,7 @@ namespace Trickleon.Desktop.Tools;
 public static class BenchCommand
 {
     static readonly int[] DefaultParticleCounts = [300, 600, 2000, 5000];
-    const int WarmUpParticles = 100;
+    const int WarmUpParticles = 600;
 
     public static int Run(IReadOnlyList<string> arguments)
     {

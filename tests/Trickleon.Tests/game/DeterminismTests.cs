@@ -6,7 +6,7 @@ namespace Trickleon.Tests.Game;
 
 public class DeterminismTests
 {
-    /// <summary>Plays the sandbox with one scripted stroke and sums up where every body ended.</summary>
+    /// <summary>Plays the sandbox with one scripted stroke and sums up where every body and drop ended.</summary>
     static string PlaySandbox()
     {
         using var host = new HeadlessHost();
@@ -26,7 +26,9 @@ public class DeterminismTests
         host.PointerUp(Screen(1.8f, 1f));
         host.Seconds(6f);
 
-        var bodies = host.Scene.FindObjectsOfType<Rigidbody2D>().Where(b => b.gameObject.activeInHierarchy).ToList();
+        var bodies = host.Scene.FindObjectsOfType<Rigidbody2D>().Select(b => b.gameObject)
+            .Concat(host.Scene.FindObjectsOfType<WaterParticle>().Select(d => d.gameObject))
+            .Where(o => o.activeInHierarchy).ToList();
         Assert.True(bodies.Count > 100);
         return string.Join(";", bodies.Select(b => $"{b.transform.position.X:R},{b.transform.position.Y:R},{b.transform.angle:R}"));
     }
