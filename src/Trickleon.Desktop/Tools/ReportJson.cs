@@ -3,8 +3,9 @@ using System.Text.Json.Serialization;
 
 namespace Trickleon.Desktop.Tools;
 
-/// <summary>How level reports travel from a checking process to the one that prints them.</summary>
+/// <summary>How level reports are written for tools to read: names for the enumerations, the
+/// fields of the records, one run to a line's worth of indentation.</summary>
 internal static class ReportJson
 {
-    public static readonly JsonSerializerOptions Options = new() { Converters = { new JsonStringEnumConverter() }, IncludeFields = true };
+    public static readonly JsonSerializerOptions Options = new() { Converters = { new JsonStringEnumConverter() }, IncludeFields = true, WriteIndented = true };
 }

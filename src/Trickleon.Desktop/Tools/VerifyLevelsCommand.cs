@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using Trickleon.Platform;
 using Trickleon.Tools;
@@ -6,79 +7,63 @@ using Trickleon.Tools;
 namespace Trickleon.Desktop.Tools;
 
 /// <summary>
-/// <c>verify-levels [N ...]</c>: plays every level (or the ones named) headless, each in a process
-/// of its own and several at once, and prints a table per level and a last line
-/// <c>verified: X of Y levels pass</c>; the exit code is 1 when any level fails.
+/// <c>verify-levels [N ...] [--file PATH ...] [--json FILE]</c>: checks every shipped level (or the
+/// ones named, or level files from anywhere) headless, all their runs spread over the machine's
+/// cores in this one process, and prints a table per level, the wall time, and a last line
+/// <c>verified: X of Y levels pass</c>; the exit code is 1 when any level fails. <c>--json</c> writes
+/// every run to a file for tools.
 /// </summary>
 public static class VerifyLevelsCommand
 {
-    const string ChildOption = "--one";
+    const string FileOption = "--file";
+    const string JsonOption = "--json";
     const string LevelFilePrefix = "Level";
+    const string Usage = "verify-levels takes level numbers, --file PATH and --json FILE, for example: verify-levels 1 2 --json report.json";
 
     public static int Run(IReadOnlyList<string> arguments)
     {
         var content = ContentFolder.Locate();
-        if (arguments.Count == 2 && arguments[0] == ChildOption && int.TryParse(arguments[1], out var single))
+        if (Parse(arguments, content) is not var (targets, json))
         {
-            Console.Out.WriteLine(JsonSerializer.Serialize(LevelVerifier.Verify(content, single), ReportJson.Options));
-            return 0;
-        }
-        var levels = arguments.Count > 0 ? ParseLevels(arguments) : ShippedLevels(content);
-        if (levels is null)
-        {
-            Console.Error.WriteLine("verify-levels takes level numbers, for example: verify-levels 1 2 3");
+            Console.Error.WriteLine(Usage);
             return 2;
         }
 
-        var reports = new LevelReport[levels.Count];
-        Parallel.For(0, levels.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i => reports[i] = RunChild(levels[i]));
+        var clock = Stopwatch.StartNew();
+        var reports = LevelVerifier.Verify(content, targets, Environment.ProcessorCount);
         foreach (var report in reports)
             foreach (var line in report.Table()) Console.Out.WriteLine(line);
+        if (json is not null) File.WriteAllText(json, JsonSerializer.Serialize(reports, ReportJson.Options));
         var passed = reports.Count(r => r.Passes);
-        Console.Out.WriteLine($"verified: {passed} of {reports.Length} levels pass");
-        return passed == reports.Length ? 0 : 1;
+        Console.Out.WriteLine(FormattableString.Invariant($"wall time {clock.Elapsed.TotalSeconds:0.0} s for {reports.Sum(r => r.Runs.Count)} runs"));
+        Console.Out.WriteLine($"verified: {passed} of {reports.Count} levels pass");
+        return passed == reports.Count ? 0 : 1;
     }
 
-    static List<int>? ParseLevels(IReadOnlyList<string> arguments)
+    static (List<LevelTarget> targets, string? json)? Parse(IReadOnlyList<string> arguments, string content)
     {
-        var levels = new List<int>();
-        foreach (var a in arguments)
+        var targets = new List<LevelTarget>();
+        string? json = null;
+        for (var i = 0; i < arguments.Count; i++)
         {
-            if (!int.TryParse(a, out var n) || n < 1) return null;
-            levels.Add(n);
+            var a = arguments[i];
+            if (a is FileOption or JsonOption)
+            {
+                if (++i >= arguments.Count) return null;
+                if (a == FileOption) targets.Add(LevelTarget.File(arguments[i]));
+                else json = arguments[i];
+            }
+            else if (int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1) targets.Add(LevelTarget.Numbered(n));
+            else return null;
         }
-        return levels;
+        if (targets.Count == 0) targets.AddRange(ShippedLevels(content).Select(LevelTarget.Numbered));
+        return (targets, json);
     }
 
-    static List<int> ShippedLevels(string content) =>
-        [.. Directory.EnumerateFiles(Path.Combine(content, "levels"), LevelFilePrefix + "*.json")
+    static IEnumerable<int> ShippedLevels(string content) =>
+        Directory.EnumerateFiles(Path.Combine(content, "levels"), LevelFilePrefix + "*.json")
             .Select(f => Path.GetFileNameWithoutExtension(f)[LevelFilePrefix.Length..])
             .Select(n => int.TryParse(n, out var v) ? v : 0)
             .Where(n => n > 0)
-            .Order()];
-
-    /// <summary>Each level plays in a fresh process, since the game keeps its managers in static fields.</summary>
-    static LevelReport RunChild(int level)
-    {
-        var start = SelfStart();
-        foreach (var a in new[] { "verify-levels", ChildOption, level.ToString(System.Globalization.CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        using var child = Process.Start(start)!;
-        var output = child.StandardOutput.ReadToEnd();
-        var errors = child.StandardError.ReadToEnd();
-        child.WaitForExit();
-        var last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.StartsWith('{'));
-        if (child.ExitCode != 0 || last is null)
-            return LevelReport.Broken(level, $"the check stopped: {errors.Split('\n').FirstOrDefault(l => l.Length > 0) ?? "no output"}");
-        return JsonSerializer.Deserialize<LevelReport>(last, ReportJson.Options)!;
-    }
-
-    static ProcessStartInfo SelfStart()
-    {
-        var host = Environment.ProcessPath!;
-        var start = new ProcessStartInfo(host) { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(VerifyLevelsCommand).Assembly.Location);
-        return start;
-    }
+            .Order();
 }

@@ -1,4 +1,5 @@
 using Trickleon.Platform;
+using Trickleon.Props;
 using Trickleon.Runtime;
 
 namespace Trickleon.Game;
@@ -49,6 +50,7 @@ public sealed class CheckShapeFill : Component, IFixedUpdatable
         if (CurrentLevel is { isLose: true }) return;
         isDoneFill = true;
         isFillComplete = true;
+        if (GoalSparkle.Wanted(CurrentLevel)) GoalSparkle.Play(this);
         foreach (var obj in offDone) obj.SetActive(false);
         foreach (var obj in done) obj.SetActive(true);
         TaskUtil.Delay(this, ShowWin, waterFillTime);

@@ -21,7 +21,7 @@ public sealed partial class GameController : Component, IUpdatable
     const int LastLevelWithoutAdverts = 3;
     const int AspectDigits = 2;
 
-    public static GameController? instance;
+    public static GameController? instance => SceneSingletons.Of<GameController>();
 
     public State currentState = State.Menu;
     public Line? line;
@@ -36,13 +36,16 @@ public sealed partial class GameController : Component, IUpdatable
     public List<LevelData> levels = [];
     public bool unlockAllLevel;
     public bool isMousePressed;
+    /// <summary>Added to every level's seed by the level check, to play a level under other seeds
+    /// than the game's own; always 0 in the game.</summary>
+    public int seedVariant;
 
     static UIController? Screens => UIController.instance;
     static Bridge? Services => Bridge.instance;
 
     protected internal override void Awake()
     {
-        instance = this;
+        scene.Singletons.Register(this);
         Input.multiTouchEnabled = false;
         InitLevel();
         currentLevelID = SectionSettings.CurrentLevel;
@@ -50,7 +53,7 @@ public sealed partial class GameController : Component, IUpdatable
 
     protected internal override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        scene.Singletons.Release(this);
     }
 
     protected internal override void Start()
@@ -118,7 +121,9 @@ public sealed partial class GameController : Component, IUpdatable
 
     /// <summary>Replaces the running level with a fresh copy of the level at <paramref name="path"/>
     /// and goes into play; false (with the reason in the log) when there is no such level, and then
-    /// the game stays out of play.</summary>
+    /// the game stays out of play. The copy wakes at the start of the next frame, in a fresh
+    /// physics world and with the level's own seed, so that a level plays the same whatever was
+    /// played before it and from wherever it was loaded (a button, a key, a timer).</summary>
     public bool LoadLevelResource(string path)
     {
         currentState = State.Play;
@@ -130,9 +135,21 @@ public sealed partial class GameController : Component, IUpdatable
             currentState = State.Menu;
             return false;
         }
-        currentLevelPrefab = Instantiate(template, levelParent);
-        currentLevel = currentLevelPrefab.GetComponent<Level>();
+        var level = scene.InstantiateInactive(template, levelParent);
+        currentLevelPrefab = level;
+        currentLevel = level.GetComponent<Level>();
+        var seed = LevelSeed.Of(path) + seedVariant;
+        scene.AtNextFrameStart(() => WakeLevel(level, template.activeSelf, seed));
         return true;
+    }
+
+    void WakeLevel(GameObject level, bool active, int seed)
+    {
+        if (level != currentLevelPrefab || level.IsDestroyed) return;
+        scene.RenewPhysics();
+        scene.Reseed(seed);
+        Time.RestartFixedSteps();
+        level.SetActive(active);
     }
 
     public void DestroyLevel()

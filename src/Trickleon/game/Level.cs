@@ -96,6 +96,7 @@ public sealed partial class Level : Component
     {
         if (isWin) return;
         isLose = true;
+        LookSorry();
         levelSound?.PlayLoseSound();
         Hint(false);
         TaskUtil.Delay(this, () => callback?.Invoke(), OutcomeCallbackSeconds);
@@ -152,6 +153,7 @@ public sealed partial class Level : Component
     void ShowWinCloud(SkeletonAnimation cloud)
     {
         cloud.gameObject.SetActive(true);
+        if (isLose) LookSorry(cloud);
         cloud.alpha = 0f;
         StartCoroutine(DoFadeCloud(cloud, 0f, true));
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using Trickleon.Platform;
 using Trickleon.Runtime;
@@ -22,7 +23,8 @@ public sealed class LevelHint : Component
     public LineRenderer? line;
     public SkeletonAnimation? handAnim;
     public GameObject? hand;
-    public Transform[] points = [];
+    /// <summary>The way points in drawing order: a stroke needs two at least.</summary>
+    [MinLength(2)] public Transform[] points = [];
     public Vector3[] v = [];
 
     protected internal override void OnEnable()

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Trickleon.Platform;
+using Trickleon.Runtime;
+using Trickleon.UI;
 
 namespace Trickleon.Game;
 
@@ -19,6 +21,10 @@ public sealed class Line : Component
     /// <summary>A stroke longer than this (units) stops growing.</summary>
     const float MaximumLength = 100f;
     const float DegenerateNormal = 0.00001f;
+    /// <summary>How long the blocked stretch stays in sight after the finger lifts, seconds, so the
+    /// player sees what cut the stroke off.</summary>
+    const float BlockedLingerSeconds = 0.9f;
+    public const string ShortStrokeText = "Draw a longer line";
 
     public float startWidth = 0.1f;
     public float endWidth = 0.1f;
@@ -32,6 +38,8 @@ public sealed class Line : Component
     public int totalPoint;
 
     readonly List<Collider2D> hits = [];
+    /// <summary>Counts strokes, so that a stretch left showing by one stroke is not hidden in the middle of the next.</summary>
+    int strokeNumber;
 
     public int TotalLineCount => Renderer.positionCount;
 
@@ -54,6 +62,8 @@ public sealed class Line : Component
         points = [];
         point0 = PointerWorld();
         totalPoint = 0;
+        strokeNumber++;
+        HideCollision();
         if (GetComponent<Rigidbody2D>() is { } body) Destroy(body);
         PutBack();
     }
@@ -78,13 +88,18 @@ public sealed class Line : Component
         var body = GetComponent<Rigidbody2D>() ?? gameObject.AddComponent<Rigidbody2D>();
         body.mass = StrokeMass;
         body.angularDrag = 0f;
-        HideCollision();
-        if (CurrentLevel is { } level && LimitDistance() > level.lineLengthDistance)
-            level.DrawCompleted();
+        // A stroke that falls off the level is gone for good: the physics need not carry it down for ever.
+        scene.Physics.RemoveWhenLeavingWorld(body);
+        HideCollisionSoon();
+        if (CurrentLevel is not { } level) return;
+        if (LimitDistance() > level.lineLengthDistance) level.DrawCompleted();
+        else UIController.instance?.toast?.Show(ShortStrokeText);
     }
 
     public void ResetLine()
     {
+        strokeNumber++;
+        HideCollision();
         PutBack();
         Renderer.positionCount = 0;
         if (GetComponent<Rigidbody2D>() is { } body) Destroy(body);
@@ -196,4 +211,10 @@ public sealed class Line : Component
     }
 
     void HideCollision() => lineCollision?.gameObject.SetActive(false);
+
+    void HideCollisionSoon()
+    {
+        var stroke = strokeNumber;
+        TaskUtil.Delay(this, () => { if (stroke == strokeNumber) HideCollision(); }, BlockedLingerSeconds);
+    }
 }

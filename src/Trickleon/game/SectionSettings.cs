@@ -62,9 +62,13 @@ public static class SectionSettings
         set => SetBool(PassTotalLevelKey, value);
     }
 
-    public static string CharactorBeAnim => "be-" + Random.Shared.Next(1, BeAnimationCount + 1);
+    public static string CharactorBeAnim => "be-" + DecorRandom.Next(1, BeAnimationCount + 1);
 
-    public static string CharactorLoseAnim => "lose-" + Random.Shared.Next(1, LoseAnimationCount + 1);
+    public static string CharactorLoseAnim => "lose-" + DecorRandom.Next(1, LoseAnimationCount + 1);
+
+    /// <summary>Which idle look a character takes changes nothing in play, so it draws from the
+    /// decoration numbers of the running scene.</summary>
+    static Random DecorRandom => Scene.Current?.DecorRandom ?? Random.Shared;
 
     static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
 

@@ -1,11 +1,13 @@
 namespace Trickleon.Platform;
 
-/// <summary>Collects every log line written while it is alive.</summary>
+/// <summary>Keeps the log lines written by the flow of work that made it, and by the threads and
+/// tasks that flow starts afterwards; lines of other flows (another test running beside it) pass by.</summary>
 public sealed class LogRecorder : IDisposable
 {
     readonly List<LogEntry> entries = [];
+    readonly Log.LogScope scope;
 
-    public LogRecorder() => Log.AddListener(Record);
+    public LogRecorder() => scope = Log.OpenScope(Record);
 
     public IReadOnlyList<LogEntry> Entries
     {
@@ -17,7 +19,7 @@ public sealed class LogRecorder : IDisposable
 
     public bool Contains(string fragment) => Entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
 
-    public void Dispose() => Log.RemoveListener(Record);
+    public void Dispose() => scope.Close();
 
     void Record(LogEntry entry)
     {

@@ -19,7 +19,7 @@ public sealed class LavaColorPicker : Component
         while (true)
         {
             yield return new WaitForSeconds(FlickerSeconds);
-            if (Spawner is not null && Colors.Length > 0) Spawner.fillColor = Colors[scene.Random.Next(Colors.Length)];
+            if (Spawner is not null && Colors.Length > 0) Spawner.fillColor = Colors[scene.DecorRandom.Next(Colors.Length)];
         }
     }
 }

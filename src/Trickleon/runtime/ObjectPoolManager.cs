@@ -8,17 +8,17 @@ public sealed class ObjectPoolManager : Component
     public const string fxHitPool = "FxHitPool";
     public const string fxBoomPool = "FxBoomPool";
 
-    public static ObjectPoolManager? instance;
+    public static ObjectPoolManager? instance => SceneSingletons.Of<ObjectPoolManager>();
 
     public readonly Dictionary<string, Pool> _Pool = [];
     public GameObject? fxHitPrefab;
     public GameObject? fxBoomPrefab;
 
-    protected internal override void Awake() => instance = this;
+    protected internal override void Awake() => scene.Singletons.Register(this);
 
     protected internal override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        scene.Singletons.Release(this);
     }
 
     /// <summary>Registers <paramref name="pool"/> under its object's name. A second, different pool

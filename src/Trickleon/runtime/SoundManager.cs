@@ -19,7 +19,7 @@ public sealed class SoundManager : Component
     const float PauseHoldSeconds = 4f;
     const float PauseFadeIn = 1f;
 
-    public static SoundManager? instance;
+    public static SoundManager? instance => SceneSingletons.Of<SoundManager>();
 
     public List<AudioClip> listMusicGamePlay = [];
     public List<AudioClip> listMusicMainMenu = [];
@@ -38,6 +38,10 @@ public sealed class SoundManager : Component
     public AudioClip? settingButtonClose;
     public AudioClip? drawing;
     public AudioClip? rain;
+    /// <summary>A tap on a level that is still locked.</summary>
+    public AudioClip? locked;
+    /// <summary>A goal shape has just filled with water.</summary>
+    public AudioClip? goalChime;
     public float volSound = 1f;
     public bool soundEnable;
     public bool musicEnable;
@@ -65,19 +69,18 @@ public sealed class SoundManager : Component
 
     protected internal override void Awake()
     {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
+        if (!scene.Singletons.Claim(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
         soundEnable = SectionSettings.SoundEnable;
         musicEnable = SectionSettings.MusicEnable;
     }
 
     protected internal override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        scene.Singletons.Release(this);
     }
 
     protected internal override void Start()
@@ -93,7 +96,7 @@ public sealed class SoundManager : Component
 
     public void PlayRandomAudioClip(List<AudioClip> listAudioClip)
     {
-        if (soundEnable && listAudioClip.Count > 0) PlayAudioClip(listAudioClip[scene.Random.Next(listAudioClip.Count)]);
+        if (soundEnable && listAudioClip.Count > 0) PlayAudioClip(listAudioClip[scene.DecorRandom.Next(listAudioClip.Count)]);
     }
 
     public void PlayAudioDraw()
@@ -249,7 +252,7 @@ public sealed class SoundManager : Component
 
     void StartRandom(AudioSource music, List<AudioClip> list)
     {
-        music.clip = list[scene.Random.Next(list.Count)];
+        music.clip = list[scene.DecorRandom.Next(list.Count)];
         music.Play();
     }
 }

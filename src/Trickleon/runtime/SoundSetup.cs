@@ -29,6 +29,8 @@ public static class SoundSetup
         manager.settingButtonClose = sounds("setting_close");
         manager.drawing = sounds("drawing");
         manager.rain = sounds("rain");
+        manager.locked = sounds("locked");
+        manager.goalChime = sounds("goal_chime");
         return obj;
     }
 

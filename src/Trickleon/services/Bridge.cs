@@ -15,7 +15,7 @@ public sealed class Bridge : Component, IUpdatable
     const float LandscapeReferenceWidth = 1280f;
     const float PortraitReferenceWidth = 720f;
 
-    public static Bridge? instance;
+    public static Bridge? instance => SceneSingletons.Of<Bridge>();
 
     public readonly MainThreadQueue ExecuteOnMainThread = new();
     /// <summary>The slot given to the last <see cref="ShowCrossAds"/>.</summary>
@@ -27,17 +27,16 @@ public sealed class Bridge : Component, IUpdatable
 
     protected internal override void Awake()
     {
-        if (scene.FindObjectsOfType<Bridge>().Count > 1 || (instance is not null && instance != this && !instance.IsDestroyed))
+        if (!scene.Singletons.Claim(this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
     }
 
     protected internal override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        scene.Singletons.Release(this);
     }
 
     public void Update() => ExecuteOnMainThread.RunAll();
@@ -113,15 +112,17 @@ public sealed class Bridge : Component, IUpdatable
         return reference.X / (reference.X / reference.Y > 1f ? LandscapeReferenceWidth : PortraitReferenceWidth);
     }
 
-    public void OpenRate() => Open(links.StoreUrl);
+    /// <summary>Opens the store page; false when no browser could be started.</summary>
+    public bool OpenRate() => Open(links.StoreUrl);
     public void OpenInstagram() => Open(links.InstagramUrl);
     public void Facebook() => Open(links.FacebookUrl);
     public void Youtube() => Open(links.YoutubeUrl);
     public void Twitter() => Open(links.TwitterUrl);
-    public void MoreGame() => Open(links.PrivacyPolicyUrl);
+    /// <summary>Opens the privacy page; false when no browser could be started.</summary>
+    public bool MoreGame() => Open(links.PrivacyPolicyUrl);
 
     /// <summary>Shows a folder of the game's in the player's file browser.</summary>
     public void OpenFolder(string folder) => urlOpener?.OpenFolder(folder);
 
-    void Open(string url) => urlOpener?.OpenURL(url);
+    bool Open(string url) => urlOpener?.OpenURL(url) ?? false;
 }

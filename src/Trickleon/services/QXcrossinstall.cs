@@ -23,7 +23,7 @@ public sealed partial class QXcrossinstall : Component, IUpdatable
     public const string NoNetworkText = "Connect Internet!";
     const float RevealSeconds = 0.35f;
 
-    public static QXcrossinstall? instance;
+    public static QXcrossinstall? instance => SceneSingletons.Of<QXcrossinstall>();
 
     public VideoPlayer? videoPlayer;
     public GameObject? tv;
@@ -59,13 +59,12 @@ public sealed partial class QXcrossinstall : Component, IUpdatable
 
     protected internal override void Awake()
     {
-        if (instance is null || instance.IsDestroyed) instance = this;
-        else if (instance != this) Destroy(gameObject);
+        if (!scene.Singletons.Claim(this)) Destroy(gameObject);
     }
 
     protected internal override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        scene.Singletons.Release(this);
     }
 
     protected internal override void Start()

@@ -24,7 +24,7 @@ public sealed partial class QXcrossinstall
 
         var cached = CachedAdverts();
         if (cached.Count == 0) return;
-        input = cached[scene.Random.Next(cached.Count)];
+        input = cached[scene.DecorRandom.Next(cached.Count)];
         if (!File.Exists(GetCachePath(input))) return;
         videoPlayer!.url = GetCachePath(input);
         Delay(Reveal, delay);

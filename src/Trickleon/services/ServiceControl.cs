@@ -16,8 +16,10 @@ public class ServiceControl : Component, IUpdatable
     public const string AdInHouseKey = "ad_inhouse";
     const string SubscriptionLabel = "SubscribeAsync";
     const string PermissionLabel = "RequestPermissionAsync";
+    /// <summary>What a plain start without a remote configuration address says instead of a fetch error.</summary>
+    public const string BuiltInValuesLine = "No remote configuration address is set: the game runs on its built-in values.";
 
-    static ServiceControl? mInstance;
+    static ServiceControl? mInstance => SceneSingletons.Of<ServiceControl>();
 
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
     public string topic = ServiceSettings.Defaults.PushTopic;
@@ -28,23 +30,22 @@ public class ServiceControl : Component, IUpdatable
     [NonSerialized] public IMessaging? messaging;
     [NonSerialized] public IAttribution? attribution;
 
-    public static ServiceControl? Instance => mInstance is { IsDestroyed: false } ? mInstance : null;
+    public static ServiceControl? Instance => mInstance;
 
     protected internal override void Start()
     {
-        if (Instance is { } live && live != this)
+        if (!scene.Singletons.Claim(this))
         {
             Destroy(gameObject);
             return;
         }
-        mInstance = this;
         FetchData();
         servicePlatform?.CheckAndFixDependenciesAsync().ContinueWith(DependenciesChecked, TaskScheduler.Default);
     }
 
     protected internal override void OnDestroy()
     {
-        if (mInstance == this) mInstance = null;
+        scene.Singletons.Release(this);
         if (messaging is null) return;
         messaging.MessageReceived -= OnMessageReceived;
         messaging.TokenReceived -= OnTokenReceived;
@@ -66,11 +67,16 @@ public class ServiceControl : Component, IUpdatable
 
     void FetchComplete(Task fetchTask)
     {
+        var info = remoteConfig!.Info;
         if (fetchTask.IsCanceled) Log.Info("Fetch canceled.");
-        else if (fetchTask.IsFaulted) Log.Info("Fetch encountered an error.");
+        else if (fetchTask.IsFaulted && info.LastFetchFailureReason == FetchFailureReason.NoAddress) Log.Info(BuiltInValuesLine);
+        else if (fetchTask.IsFaulted)
+        {
+            Log.Info("Fetch encountered an error.");
+            Log.Info("Fetch error: " + fetchTask.Exception!.GetBaseException().Message);
+        }
         else if (fetchTask.IsCompleted) Log.Info("Fetch completed successfully!");
 
-        var info = remoteConfig!.Info;
         switch (info.LastFetchStatus)
         {
             case LastFetchStatus.Success:

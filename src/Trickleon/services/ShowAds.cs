@@ -14,7 +14,7 @@ public sealed class ShowAds : Component, IUpdatable, IApplicationPauseHandler
 {
     public const string ImpressionEvent = "ad_impression";
 
-    static ShowAds? mInstance;
+    static ShowAds? mInstance => SceneSingletons.Of<ShowAds>();
 
     /// <summary>Game-clock seconds of the last full-screen advert; the spacing counts from here.
     /// Below 0 there is no spacing.</summary>
@@ -27,16 +27,15 @@ public sealed class ShowAds : Component, IUpdatable, IApplicationPauseHandler
     [NonSerialized] public IAnalytics? analytics;
     [NonSerialized] public ISocialSdk? socialSdk;
 
-    public static ShowAds? Instance => mInstance is { IsDestroyed: false } ? mInstance : null;
+    public static ShowAds? Instance => mInstance;
 
     protected internal override void Awake()
     {
-        if (Instance is { } live && live != this)
+        if (!scene.Singletons.Claim(this))
         {
             Destroy(gameObject);
             return;
         }
-        mInstance = this;
         timecallshowinter = Time.time;
         if (socialSdk is not { } sdk) return;
         if (sdk.IsInitialized) sdk.ActivateApp();
@@ -55,7 +54,7 @@ public sealed class ShowAds : Component, IUpdatable, IApplicationPauseHandler
 
     protected internal override void OnDestroy()
     {
-        if (mInstance == this) mInstance = null;
+        scene.Singletons.Release(this);
         if (adService is not { } ads) return;
         ads.RewardedVideoAdRewardedEvent -= RewardedVideoAdRewardedEvent;
         ads.InterstitialAdClosedEvent -= InterstitialAdClosedEvent;

@@ -1,69 +1,86 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Trickleon.Platform;
 
 namespace Trickleon.Tools;
 
 /// <summary>
-/// Checks that a level is fair: its hint stroke wins, a useless stroke (the level's decoy) does not,
-/// and the hint still wins when drawn a little off, 0.15 units up, down, left or right, in at least
-/// three of the four.
+/// Checks that a level is fair and that it plays the same every time. Every stroke below is played
+/// on a freshly loaded level, under six seeds, at a quick and a slow drawing speed, with and
+/// without a hand's wobble (<see cref="PlayConditions.Varied"/>):
+/// <list type="bullet">
+/// <item>the hint must win every run, and the level file's <c>"alternate"</c>, when it has one;</item>
+/// <item>the <c>"decoy"</c> must start the level and never win, nor may a stroke that helps not at all;</item>
+/// <item>the hint shifted 0.15 units up, down, left and right must win three runs in four;</item>
+/// <item>plain strokes a player tries first (<see cref="StrokeSweep"/>) are played once each, and
+/// from <see cref="LevelTarget.FirstStrictLevel"/> on at most a tenth of them may win.</item>
+/// </list>
+/// Runs are independent, so they spread over threads: each plays a game of its own.
 /// </summary>
 public static class LevelVerifier
 {
     public const float Shift = 0.15f;
-    public const int ShiftedWinsNeeded = 3;
     static readonly Vector2[] Shifts = [new(0, Shift), new(0, -Shift), new(-Shift, 0), new(Shift, 0)];
 
-    public static LevelReport Verify(string contentRoot, int level)
+    /// <summary>The runs that check <paramref name="target"/>, or why it cannot be checked.</summary>
+    public static (IReadOnlyList<PlannedRun> Runs, string? Problem) Plan(string contentRoot, LevelTarget target)
     {
         IReadOnlyList<Vector2> hint;
-        using (var first = new LevelPlayer(contentRoot, level)) hint = first.HintStroke();
-        if (hint.Count < 2) return LevelReport.Broken(level, "the hint has fewer than two way points");
-        var decoy = ReadDecoy(contentRoot, level);
-        if (decoy.Count < 2) return LevelReport.Broken(level, "the level file has no \"decoy\" stroke of at least two points");
+        using (var log = new LogRecorder())
+        {
+            try
+            {
+                using var first = new LevelPlayer(contentRoot, target.Path);
+                hint = first.HintStroke();
+            }
+            catch (InvalidOperationException)
+            {
+                return ([], "it did not load: " + (log.Messages(LogLevel.Error).FirstOrDefault() ?? "no reason given"));
+            }
+        }
+        if (hint.Count < 2) return ([], "the hint has fewer than two way points");
+        var strokes = LevelStrokes.Read(contentRoot, target.Path);
+        if (strokes.Decoy.Count < 2) return ([], "the level file has no \"decoy\" stroke of at least two points");
 
-        var hintOutcome = PlayOnce(contentRoot, level, hint);
-        var decoyOutcome = PlayOnce(contentRoot, level, decoy);
-        var shifted = Shifts.Select(s => PlayOnce(contentRoot, level, [.. hint.Select(p => p + s)])).ToArray();
-        return new LevelReport(level, hintOutcome, decoyOutcome, shifted, null);
+        var runs = new List<PlannedRun>();
+        void Varied(StrokeKind kind, int index, IReadOnlyList<Vector2> stroke) =>
+            runs.AddRange(PlayConditions.Varied.Select(c => new PlannedRun(kind, index, stroke, c)));
+        Varied(StrokeKind.Hint, 0, hint);
+        Varied(StrokeKind.Decoy, 0, strokes.Decoy);
+        if (strokes.Alternate.Count >= 2) Varied(StrokeKind.Alternate, 0, strokes.Alternate);
+        for (var s = 0; s < Shifts.Length; s++) Varied(StrokeKind.Shifted, s, [.. hint.Select(p => p + Shifts[s])]);
+        Varied(StrokeKind.Unhelped, 0, StrokeSweep.Unhelped);
+        var sweep = StrokeSweep.Plain();
+        var quick = PlayConditions.Plain with { DrawSeconds = PlayConditions.QuickSeconds };
+        for (var i = 0; i < sweep.Count; i++) runs.Add(new PlannedRun(StrokeKind.Sweep, i, sweep[i], quick));
+        return (runs, null);
     }
 
-    static StrokeOutcome PlayOnce(string contentRoot, int level, IReadOnlyList<Vector2> stroke)
+    public static RunResult Play(string contentRoot, LevelTarget target, PlannedRun run) =>
+        new(run.Kind, run.Index, run.Conditions, LevelPlayer.PlayOnce(contentRoot, target.Path, run.Stroke, run.Conditions));
+
+    /// <summary>Checks every level in <paramref name="targets"/>, spreading all their runs over up
+    /// to <paramref name="parallelism"/> threads; <paramref name="progress"/> hears runs done out of
+    /// runs planned.</summary>
+    public static IReadOnlyList<LevelReport> Verify(string contentRoot, IReadOnlyList<LevelTarget> targets, int parallelism,
+        Action<int, int>? progress = null, CancellationToken cancel = default)
     {
-        using var player = new LevelPlayer(contentRoot, level);
-        return player.Play(stroke);
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallelism), CancellationToken = cancel };
+        var plans = new (IReadOnlyList<PlannedRun> Runs, string? Problem)[targets.Count];
+        Parallel.For(0, targets.Count, options, i => plans[i] = Plan(contentRoot, targets[i]));
+
+        var work = plans.SelectMany((plan, level) => plan.Runs.Select(run => (level, run))).ToArray();
+        var results = new RunResult[work.Length];
+        var done = 0;
+        Parallel.For(0, work.Length, options, i =>
+        {
+            results[i] = Play(contentRoot, targets[work[i].level], work[i].run);
+            progress?.Invoke(Interlocked.Increment(ref done), work.Length);
+        });
+
+        return [.. targets.Select((target, level) => new LevelReport(target, plans[level].Problem,
+            [.. results.Where((_, i) => work[i].level == level)]))];
     }
 
-    /// <summary>The decoy stroke written in the level file under <c>"decoy"</c>, world units.</summary>
-    public static IReadOnlyList<Vector2> ReadDecoy(string contentRoot, int level)
-    {
-        var file = Path.Combine(contentRoot, "levels", $"Level{level}.json");
-        if (!File.Exists(file)) return [];
-        var root = JsonNode.Parse(File.ReadAllText(file), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        return root?["decoy"] is JsonArray points
-            ? [.. points.OfType<JsonArray>().Select(p => new Vector2((float)p[0]!, (float)p[1]!))]
-            : [];
-    }
-}
-
-public sealed record LevelReport(int Level, StrokeOutcome Hint, StrokeOutcome Decoy, StrokeOutcome[] Shifted, string? Problem)
-{
-    public static LevelReport Broken(int level, string problem) => new(level, default, default, [], problem);
-
-    public int ShiftedWins => Shifted.Count(s => s.Decision == Decision.Win);
-
-    public bool Passes => Problem is null && Hint.Decision == Decision.Win && Decoy.Decision != Decision.Win && ShiftedWins >= LevelVerifier.ShiftedWinsNeeded;
-
-    public IEnumerable<string> Table()
-    {
-        yield return FormattableString.Invariant($"level {Level}: {(Passes ? "pass" : "FAIL")}{(Problem is null ? "" : " (" + Problem + ")")}");
-        if (Problem is not null) yield break;
-        yield return FormattableString.Invariant($"  hint     {Describe(Hint)}");
-        yield return FormattableString.Invariant($"  decoy    {Describe(Decoy)}");
-        yield return FormattableString.Invariant($"  shifted  {ShiftedWins} of {Shifted.Length} win ({string.Join(", ", Shifted.Select(s => s.Decision.ToString().ToLowerInvariant()))})");
-    }
-
-    static string Describe(StrokeOutcome o) =>
-        !o.Started ? "did not start the level" : FormattableString.Invariant($"{o.Decision.ToString().ToLowerInvariant()} after {o.SecondsToDecision:0.0} s");
+    public static LevelReport Verify(string contentRoot, int level, int parallelism = 1) =>
+        Verify(contentRoot, [LevelTarget.Numbered(level)], parallelism)[0];
 }

@@ -20,6 +20,7 @@ internal static class DialogBuilder
     {
         var (box, card) = Shell(root, "RatePopup", new Vector2(580, 600), "Rate us", dim: false);
         var popup = box.gameObject.AddComponent<RatePopup>();
+        box.gameObject.AddComponent<QueuedPopup>();
         popup.container = card.gameObject;
         for (var i = 0; i < Stars; i++)
         {
@@ -39,6 +40,7 @@ internal static class DialogBuilder
     {
         var (box, card) = Shell(root, "NoThankPopup", new Vector2(580, 440), "Leaving?", dim: true);
         var popup = box.gameObject.AddComponent<NoThankPopup>();
+        box.gameObject.AddComponent<QueuedPopup>();
         popup.container = card.gameObject;
         Words(card, new Vector2(0, 50), "The flowers will miss you.\nLeave the game?");
         var quit = UiFactory.PillButton("Leave", card.transform, UiFactory.Middle, new Vector2(-135, -120), PillSize, "ui/button_orange.svg", "Leave", leave);

@@ -13,6 +13,9 @@ internal static class HomeBuilder
     const float RoundButton = 112f;
     const float GroupButton = 96f;
     const float GroupStep = 104f;
+    const float CaptionFontSize = 30f;
+    const float CaptionGap = 12f;
+    static readonly Vector2 CaptionSize = new(150, 50);
     /// <summary>The bottom row stands clear of the advert banner along the bottom edge.</summary>
     const float BottomRowY = Trickleon.Services.Ads.BannerStripBuilder.Height + 80f;
     static readonly Vector2 Top = new(0.5f, 1f);
@@ -35,7 +38,7 @@ internal static class HomeBuilder
         home.episodes = EpisodeCarousel.Build(screen.transform, home, obj.AddComponent<InputManager>());
         var play = Play(screen.transform, home);
         UiFactory.IconButton("LevelList", screen.transform, Bottom, ListButtonAt, RoundButton, "ui/button_round_orange.svg", "ui/icon_list.svg", home.OnClickSelectLevel);
-        SettingsGroup(screen.transform, home, bridge);
+        SettingsGroup(screen.transform, home, bridge, screens);
         // Between the two round buttons, under the play button.
         screens.crossAdsHome = CrossAdsSlot.Build(screen.transform, Bottom, new Vector2(0, BottomRowY + 30), 220f);
         return (home, play);
@@ -65,22 +68,23 @@ internal static class HomeBuilder
     }
 
     /// <summary>The settings button and, stacked above it, the switches and links it unfolds.</summary>
-    static void SettingsGroup(Transform screen, Home home, Bridge bridge)
+    static void SettingsGroup(Transform screen, Home home, Bridge bridge, UIController screens)
     {
         var switches = home.soundSwitches!;
         UiFactory.IconButton("Settings", screen, Bottom, SettingsAt, RoundButton, "ui/button_round_blue.svg", "ui/icon_settings.svg", home.OnSettingButtonClick);
         var group = new List<GameObject>();
-        Button Add(string name, string icon, Action onClick)
+        Button Add(string name, string caption, string icon, Action onClick)
         {
             var at = SettingsAt + new Vector2(0, GroupStep * (group.Count + 1));
             var button = UiFactory.IconButton(name, screen, Bottom, at, GroupButton, "ui/button_round_green.svg", icon, onClick);
+            Caption(button, caption);
             group.Add(button.gameObject);
             return button;
         }
-        switches.soundImage = Icon(Add("Sound", "ui/icon_sound_on.svg", home.OnSoundButtonClick));
-        switches.musicImage = Icon(Add("Music", "ui/icon_music_on.svg", home.OnMusicButtonClick));
-        Add("Rate", "ui/icon_star.svg", bridge.OpenRate);
-        Add("Privacy", "ui/icon_shield.svg", bridge.MoreGame);
+        switches.soundImage = Icon(Add("Sound", "Sound", "ui/icon_sound_on.svg", home.OnSoundButtonClick));
+        switches.musicImage = Icon(Add("Music", "Music", "ui/icon_music_on.svg", home.OnMusicButtonClick));
+        Add("Rate", "Rate us", "ui/icon_star.svg", () => screens.OpenedOrTell(bridge.OpenRate()));
+        Add("Privacy", "Privacy", "ui/icon_shield.svg", () => screens.OpenedOrTell(bridge.MoreGame()));
         SwitchArt(switches);
         Unfolding(group);
         home.settingGroup!.listSettingButton = group;
@@ -95,6 +99,15 @@ internal static class HomeBuilder
             UiFactory.Declare(group[i], SettingGroup.OutTween, TweenAnimation.Kind.Scale, Vector3.One, 0.25f, 0.06f * i, Ease.OutBack);
             UiFactory.Declare(group[i], SettingGroup.InTween, TweenAnimation.Kind.Scale, Vector3.Zero, 0.2f, 0.06f * (group.Count - 1 - i), Ease.InBack);
         }
+    }
+
+    /// <summary>The button's name on a small cream tag to its left, unfolding with it.</summary>
+    static void Caption(Button button, string caption)
+    {
+        var tag = UiFactory.Element("Caption", button.transform, new Vector2(0f, 0.5f), new Vector2(-CaptionGap, 0), CaptionSize, new Vector2(1f, 0.5f));
+        UiFactory.Panel(tag, UiFactory.Cream, CaptionSize.Y / 2, 3f).raycastTarget = false;
+        var words = UiFactory.Label(UiFactory.Fill("Words", tag.transform), caption, CaptionFontSize, UiFactory.Outline);
+        words.resizeTextForBestFit = true;
     }
 
     public static Image Icon(Button button) => button.transform.Find("Icon")!.gameObject.GetComponent<Image>()!;

@@ -15,6 +15,10 @@ public sealed class LevelCellView : Component
     static readonly Color PassColor = Color.FromBytes(117, 170, 201);
     static readonly Color LockColor = Color.FromBytes(179, 179, 179);
     static readonly Color UnlockColor = Color.FromBytes(221, 203, 151);
+    const float ShakeSeconds = 0.4f;
+    const float ShakeCycles = 3f;
+    /// <summary>How far a locked tile swings at first, canvas units.</summary>
+    const float ShakeWidth = 14f;
 
     public int ID;
     public GameObject? container;
@@ -30,7 +34,36 @@ public sealed class LevelCellView : Component
 
     static GameController Game => GameController.instance!;
 
-    protected internal override void Awake() => button?.GetComponent<BaseButton>()?.completedAnimCallback.AddListener(OnLevelButtonClick);
+    protected internal override void Awake()
+    {
+        button?.GetComponent<BaseButton>()?.completedAnimCallback.AddListener(OnLevelButtonClick);
+        button?.onRefused.AddListener(OnLockedClick);
+    }
+
+    /// <summary>A locked level says no: its tile shakes its head and a soft knock sounds.</summary>
+    public void OnLockedClick()
+    {
+        if (button?.GetComponent<RectTransform>() is not { } tile) return;
+        var sound = SoundManager.instance;
+        sound?.PlayAudioClip(sound.locked);
+        StopAllCoroutines();
+        StartCoroutine(Shake(tile));
+    }
+
+    System.Collections.IEnumerator Shake(RectTransform tile)
+    {
+        for (var t = 0f; t < ShakeSeconds; t += Time.deltaTime)
+        {
+            tile.anchoredPosition.X = ShakeWidth * (1f - t / ShakeSeconds) * MathF.Sin(2f * MathF.PI * ShakeCycles * t / ShakeSeconds);
+            yield return null;
+        }
+        tile.anchoredPosition.X = 0f;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (button?.GetComponent<RectTransform>() is { } tile) tile.anchoredPosition.X = 0f;
+    }
 
     /// <summary>Shows level <paramref name="idCell"/>; <paramref name="data"/> is not used.</summary>
     public void SetData(Data? data, int idCell)

@@ -21,7 +21,7 @@ public sealed class ListLevel : Component, IListViewDelegate
     /// <summary>Rows this close to the last one cannot be centred: the list shows its end instead.</summary>
     const int RowsThatCannotCentre = 2;
 
-    public static ListLevel? instance;
+    public static ListLevel? instance => SceneSingletons.Of<ListLevel>();
 
     public GameObject? container;
     public List<Data> _data = [];
@@ -36,11 +36,11 @@ public sealed class ListLevel : Component, IListViewDelegate
 
     static GameController Game => GameController.instance!;
 
-    protected internal override void Awake() => instance = this;
+    protected internal override void Awake() => scene.Singletons.Register(this);
 
     protected internal override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        scene.Singletons.Release(this);
     }
 
     protected internal override void Start()

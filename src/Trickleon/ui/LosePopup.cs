@@ -40,7 +40,7 @@ public sealed class LosePopup : Component
             buttonNext.interactable = false;
             TaskUtil.Delay(this, () => buttonNext.interactable = true, SkipWakesAfterSeconds);
         }
-        if (tittleText is not null) tittleText.text = tittleRandoms[scene.Random.Next(tittleRandoms.Length)];
+        if (tittleText is not null) tittleText.text = tittleRandoms[scene.DecorRandom.Next(tittleRandoms.Length)];
         PopupLevelView.Shrink(levelPlay);
         TaskUtil.Delay(this, () => crossAds?.ShowCrossAds(), CrossAdsSeconds);
     }

@@ -33,6 +33,8 @@ internal static class PopupBuilder
     static readonly float BoardTop = LevelCentreY + LevelSize.Y / 2 + FrameSide + PaperMargin;
     static readonly float BoardBottom = LevelCentreY - LevelSize.Y / 2 - FrameBottom - PaperMargin;
     static readonly float TitleY = BoardTop + 38f;
+    /// <summary>The game's closing line sits on the board's top strip, which levels keep clear for the display.</summary>
+    static readonly float FinaleY = LevelCentreY + LevelSize.Y / 2 - 70f;
     static readonly float CornerY = BoardTop + 68f;
     static readonly float ButtonsY = BoardBottom - 68f;
 
@@ -49,6 +51,7 @@ internal static class PopupBuilder
         var next = Pill(box, +1, "ui/button_green.svg", "Next", "ui/icon_next.svg", popup.OnClickNextLevel, breathe: true);
         popup.listButton = [replay.gameObject, next.gameObject, list.gameObject, shareButton.gameObject];
         popup.crossAds = CrossAds(box);
+        popup.finale = GameFinale.Build(box, new Vector2(0, FinaleY));
         Finish(box, popup.listButton);
         return (popup, list, next);
     }

@@ -16,7 +16,7 @@ public sealed class RateController : Component
     const float OpenDelaySeconds = 0.1f;
     static readonly int[] OfferLevels = [7, 13, 19];
 
-    public static RateController? instance;
+    public static RateController? instance => SceneSingletons.Of<RateController>();
 
     public RatePopup? ratePopup;
 
@@ -34,11 +34,11 @@ public sealed class RateController : Component
         set => Prefs.SetInt(RateLevelKey, value);
     }
 
-    protected internal override void Awake() => instance = this;
+    protected internal override void Awake() => scene.Singletons.Register(this);
 
     protected internal override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        scene.Singletons.Release(this);
     }
 
     public void CheckRateStatus()
@@ -50,5 +50,6 @@ public sealed class RateController : Component
         RateLevel = level;
     }
 
-    public void ShowRatePopup() => TaskUtil.Delay(this, () => ratePopup?.OnOpen(), OpenDelaySeconds);
+    /// <summary>Asks a moment later, and after any popup that is showing then has closed.</summary>
+    public void ShowRatePopup() => TaskUtil.Delay(this, () => PopupQueue.Open(() => ratePopup?.OnOpen()), OpenDelaySeconds);
 }

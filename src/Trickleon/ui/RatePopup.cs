@@ -29,7 +29,7 @@ public sealed class RatePopup : Component
     {
         Log.Error("Rate");
         if (RateController.instance is { } rate) rate.HasRate = true;
-        Bridge.instance?.OpenRate();
+        if (Bridge.instance is { } bridge) UIController.instance?.OpenedOrTell(bridge.OpenRate());
         OnClose();
     }
 }

@@ -37,14 +37,17 @@ public static class ScreenBuilder
         var (rate, rateButton, later) = DialogBuilder.BuildRate(root);
         var (leave, leaveButton, stay) = DialogBuilder.BuildLeave(root, () => scene.Quit());
         var (sheet, closeSheet) = ShareBuilder.Sheet(root);
+        screens.toast = Toast.Build(root);
         screens.whiteBottomImage = WhiteStrip(root);
         screens.fadeScreen = Overlay(root, "FadeScreen", Dusk.WithAlpha(0));
+        SaveProblemNotice.Build(root, () => Prefs.Store as SavingStore);
         scene.Add(canvasObject);
 
         var (captureCanvas, captureScaler) = ShareBuilder.CaptureCanvas(scene);
         (screens.captureCanvas, game.captureCanvasScaler) = (captureCanvas, captureScaler);
 
         servicesObject.AddComponent<RateController>().ratePopup = rate;
+        screens.popups = servicesObject.AddComponent<PopupQueue>();
         var capturing = servicesObject.AddComponent<ImageCapturing>();
         capturing.captureCamera = servicesObject.AddComponent<CaptureCamera>();
         capturing.captureCamera.canvases = [win.boardShowLevel!.transform.parent!.gameObject.GetComponent<Canvas>()!, captureCanvas.GetComponent<Canvas>()!];

@@ -46,6 +46,7 @@ internal static class ShareBuilder
         var box = UiFactory.Fill("ShareSheet", root);
         UiFactory.Panel(box, Dim);
         var sheet = box.gameObject.AddComponent<ShareSheet>();
+        box.gameObject.AddComponent<QueuedPopup>();
         var card = UiFactory.Centred("Container", box.transform, Vector2.Zero, new Vector2(640, 1180));
         sheet.container = card.gameObject;
         sheet.titleText = UiFactory.Banner(card.transform, UiFactory.Middle, new Vector2(0, 530), 440, "");

@@ -19,7 +19,7 @@ public sealed partial class UIController : Component
     const float NarrowAspectBelow = 0.47f;
     const int FramesPerSecond = 60;
 
-    public static UIController? instance;
+    public static UIController? instance => SceneSingletons.Of<UIController>();
 
     public Home? home;
     public ListLevel? listLevel;
@@ -35,16 +35,18 @@ public sealed partial class UIController : Component
     public CrossAdsEvent? crossAdsHome;
     public CrossAdsEvent? crossAdsWinPopup;
     public CrossAdsEvent? crossAdsLosePopup;
+    public Toast? toast;
+    public PopupQueue? popups;
 
     protected internal override void Awake()
     {
-        instance ??= this;
+        scene.Singletons.Claim(this);
         scene.Screen.targetFrameRate = FramesPerSecond;
     }
 
     protected internal override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        scene.Singletons.Release(this);
     }
 
     protected internal override void Start()
@@ -73,6 +75,14 @@ public sealed partial class UIController : Component
         if (aspect > NarrowAspectAbove && aspect < NarrowAspectBelow && gamePlay is not null)
             foreach (var label in new[] { gamePlay.levelName, gamePlay.textLevel })
                 if (label?.rectTransform is { } box) box.anchoredPosition.Y -= NarrowLabelDrop;
+    }
+
+    public const string NoBrowserText = "No browser could be opened";
+
+    /// <summary>Says so on screen when a page could not be opened, since the log is all the player would get otherwise.</summary>
+    public void OpenedOrTell(bool opened)
+    {
+        if (!opened) toast?.Show(NoBrowserText);
     }
 
     /// <summary>A screen change is under way: the cover is up and takes every tap.</summary>

@@ -26,6 +26,8 @@ public sealed class WinPopup : Component
     public CrossAdsEvent? crossAds;
     public string[] tittleRandoms = ["So good", "Genius", "So magical", "So easy", "It's great"];
     public bool checkoutSelect;
+    /// <summary>What the popup adds when the game's last level is won.</summary>
+    public GameFinale? finale;
 
     static GameController Game => GameController.instance!;
 
@@ -36,9 +38,10 @@ public sealed class WinPopup : Component
     {
         gameObject.SetActive(true);
         checkoutSelect = Game.currentLevelID == SectionSettings.TotalLevel;
+        if (checkoutSelect) finale?.Play();
         SoundManager.instance?.PlayWin();
         PopupLevelView.PlayDisplayTweens(listButton);
-        if (tittleText is not null) tittleText.text = tittleRandoms[scene.Random.Next(tittleRandoms.Length)];
+        if (tittleText is not null) tittleText.text = tittleRandoms[scene.DecorRandom.Next(tittleRandoms.Length)];
         PopupLevelView.FadeIn(container);
         PopupLevelView.Shrink(levelPlay);
         // Hosted on the rate controller, so that the check comes even if the popup has closed.
@@ -54,6 +57,7 @@ public sealed class WinPopup : Component
         PopupLevelView.Restore(levelPlay);
         UIController.instance?.captureCanvas?.SetActive(false);
         crossAds?.HideCrossAds();
+        finale?.Hide();
         gameObject.SetActive(false);
     }
 

@@ -109,6 +109,32 @@ public class LevelFileTests : IDisposable
     }
 
     [Fact]
+    public void A_whole_level_can_be_a_copy_of_its_episode_s_template_with_the_file_s_own_fields_winning()
+    {
+        Write("templates/lake_look.json", """
+            { "name": "LakeLook", "components": [ { "type": "Level", "waterColor": "#2f9fe0", "checkWinLose": 7 } ],
+              "children": [ { "id": "sky", "name": "Sky", "components": [ { "type": "SpriteRenderer", "sortingOrder": -100 } ] } ] }
+            """);
+        Write("Level30.json", """
+            { "template": "lake_look", "name": "Level30",
+              "components": [ { "type": "Level", "levelText": "Fill the bowl", "checkWinLose": 9, "water": ["#tap"] } ],
+              "decoy": [[0, 0], [1, 0]], "alternate": [[0, 1], [1, 1]],
+              "children": [ { "id": "tap", "name": "Tap", "components": [ { "type": "WaterSpawner" } ] },
+                            { "name": "Party", "components": [ { "type": "ChangeColorBGEffect", "bgGrass": ["#sky"] } ] } ] }
+            """);
+
+        var root = Load("Level30");
+
+        var level = root.GetComponent<Level>()!;
+        Assert.Equal(("Level30", "Fill the bowl", 9f), (root.name, level.levelText, level.checkWinLose));
+        Assert.Equal(Color.FromBytes(0x2f, 0x9f, 0xe0), level.waterColor);
+        Assert.Equal(["Sky", "Tap", "Party"], Enumerable.Range(0, root.transform.childCount).Select(i => root.transform.GetChild(i).gameObject.name));
+        Assert.Same(root.transform.GetChild(1).gameObject.GetComponent<WaterSpawner>(), level.water.Single());
+        var sky = root.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>();
+        Assert.Same(sky, root.transform.GetChild(2).gameObject.GetComponent<ChangeColorBGEffect>()!.bgGrass.Single());
+    }
+
+    [Fact]
     public void An_instance_can_change_the_components_of_objects_inside_its_template()
     {
         Write("templates/jar.json", """
@@ -139,6 +165,41 @@ public class LevelFileTests : IDisposable
     [InlineData("""{ "name": "L", "position": [1] }""", "L", "position", "expected 2 to 3 numbers")]
     [InlineData("""{ "name": "L", """, null, null, "not valid JSON")]
     [InlineData("""{ "name": "L", "components": [ { "type": "LevelSound", "win": "trumpet" } ] }""", "L", "LevelSound.win", "no sound called 'trumpet'")]
+    // Malformed files that used to get past the loader and fail halfway through building a level.
+    [InlineData("""{ "name": "L", "components": [ { "type": "Level", "levelText": "a", "levelText": "b" } ] }""", "L", "Level.levelText", "given twice")]
+    [InlineData("""{ "name": "L", "children": [ { "name": "A", "id": "a", "id": "b" } ] }""", "L/A", "id", "given twice")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "Level", "levelText": "\ud800x" } ] }""", "L", "Level.levelText", "not valid UTF-16")]
+    [InlineData("""{ "name": "L", "children": [ { "template": "jar", "components": [5] } ] }""", "L/jar", "components", "expected a list of objects")]
+    [InlineData("""{ "name": "L", "children": [ { "template": "jar", "components": [ { "type": 5 } ] } ] }""", "L/jar", "components", "a component needs a \"type\"")]
+    [InlineData("""{ "name": "L", "children": [ { "template": "jar", "children": [null] } ] }""", "L/jar", "children", "expected a list of objects")]
+    [InlineData("""{ "name": "L", "children": [ { "name": "A", "templates": { } } ] }""", "L/A", "templates", "only the level's root object")]
+    [InlineData("""{ "name": "L", "children": [ { "name": "A", "decoy": [[0, 0], [1, 0]] } ] }""", "L/A", "decoy", "only the level's root object")]
+    [InlineData("""{ "name": "L", "children": [ { "template": "jar", "decoy": [[0, 0], [1, 0]] } ] }""", "L/Jar", "decoy", "only the level's root object")]
+    [InlineData("""{ "name": "L", "children": [ { "name": "A", "set": { } } ] }""", "L/A", "set", "only a copy of a template")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "LevelHint", "points": [] } ] }""", "L", "LevelHint.points", "at least 2 items")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "Level", "water": [null] } ] }""", "L", "Level.water[0]", "needs a value")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "Level", "darkCloud": null } ] }""", "L", "Level.darkCloud", "needs a value")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "CheckShapeFill", "ammountRequired": 1e20 } ] }""", "L", "CheckShapeFill.ammountRequired", "expected a whole number")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "CheckShapeFill", "ammountRequired": 2147483648 } ] }""", "L", "CheckShapeFill.ammountRequired", "expected a whole number")]
+    [InlineData("""{ "name": "L", "decoy": [[0, 0]] }""", "L", "decoy", "at least 2 points")]
+    [InlineData("""{ "name": "L", "alternate": [[0, 0]] }""", "L", "alternate", "at least 2 points")]
+    [InlineData("""{ "name": "L", "children": [ { "name": "A", "alternate": [[0, 0], [1, 0]] } ] }""", "L/A", "alternate", "only the level's root object")]
+    [InlineData("""{ "name": "L", "decoy": [[0, 0], [1e39, 0]] }""", "L", "decoy[1]", "beyond the largest number")]
+    // Numbers the physics cannot step: the loader refuses them, so no body of this size is ever made.
+    [InlineData("""{ "name": "L", "children": [ { "name": "A", "scale": 0, "components": [ { "type": "BoxCollider2D" } ] } ] }""", "L/A", "scale", "scaled to nothing")]
+    [InlineData("""{ "name": "L", "scale": [1, 0], "children": [ { "name": "A", "components": [ { "type": "CircleCollider2D" } ] } ] }""", "L/A", "scale", "scaled to nothing")]
+    [InlineData("""{ "name": "L", "position": [1e39, 0] }""", "L", "position", "beyond the largest number")]
+    [InlineData("""{ "name": "L", "position": [0, 1e400] }""", "L", "position", "beyond the largest number")]
+    [InlineData("""{ "name": "L", "position": [0, 0, 5000] }""", "L", "position", "beyond 1000")]
+    [InlineData("""{ "name": "L", "scale": 1e39 }""", "L", "scale", "beyond the largest number")]
+    [InlineData("""{ "name": "L", "scale": [1, 500] }""", "L", "scale", "beyond 100")]
+    [InlineData("""{ "name": "L", "angle": 1e400 }""", "L", "angle", "beyond the largest number")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "BoxCollider2D", "size": [1e39, 1] } ] }""", "L", "BoxCollider2D.size", "beyond the largest number")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "BoxCollider2D", "size": [500, 1] } ] }""", "L", "BoxCollider2D.size", "outside 0.001 to 100")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "BoxCollider2D", "size": [0, 1] } ] }""", "L", "BoxCollider2D.size", "outside 0.001 to 100")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "CircleCollider2D", "radius": -1 } ] }""", "L", "CircleCollider2D.radius", "outside 0.001 to 100")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "CircleCollider2D", "offset": [0, 1000] } ] }""", "L", "CircleCollider2D.offset", "outside -100 to 100")]
+    [InlineData("""{ "name": "L", "components": [ { "type": "PolygonCollider2D", "paths": [[[0, 0], [1, 0], [0, 1e5]]] } ] }""", "L", "PolygonCollider2D.paths", "outside -100 to 100")]
     public void Broken_files_are_refused_with_the_file_the_object_and_the_field(string json, string? objectPath, string? field, string problem)
     {
         Write("templates/jar.json", """{ "name": "Jar", "children": [ { "id": "tap" } ] }""");

@@ -73,6 +73,29 @@ public class FillRulesTests : IDisposable
         Assert.False(done.activeSelf);
     }
 
+    [Theory]
+    [InlineData(CheckShapeFill.TypeEffect.Win, WaterCheck.Win, true)]
+    [InlineData(CheckShapeFill.TypeEffect.Win, WaterCheck.OnOffWin, true)]
+    [InlineData(CheckShapeFill.TypeEffect.Win, WaterCheck.Lose, false)]
+    [InlineData(CheckShapeFill.TypeEffect.Win, WaterCheck.OnOffLose, false)]
+    [InlineData(CheckShapeFill.TypeEffect.Lose, WaterCheck.Win, false)]
+    public void A_goal_shape_sparkles_the_moment_it_fills_and_a_shape_that_must_stay_dry_never_does(CheckShapeFill.TypeEffect kind, WaterCheck check, bool sparkles)
+    {
+        world.level.waterCheck = check;
+        var shape = Shape(kind, out _, out _, out _, out _);
+        world.host.Frames(3);
+        Assert.Null(shape.transform.Find(Trickleon.Props.GoalSparkle.ObjectName));
+
+        Drops(10, Vector2.Zero);
+        world.host.Frames(3);
+
+        var burst = shape.transform.Find(Trickleon.Props.GoalSparkle.ObjectName)?.gameObject.GetComponent<ParticleEffect>();
+        Assert.Equal(sparkles, burst is not null);
+        if (burst is null) return;
+        Assert.NotEmpty(burst.Particles);
+        Assert.True(burst.Particles.All(p => p.position.Y >= -0.1f), "the sparkles rise from the shape");
+    }
+
     [Fact]
     public void A_full_shape_stays_full_when_the_water_drains_away()
     {

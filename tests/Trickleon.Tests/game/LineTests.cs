@@ -51,6 +51,20 @@ public class LineTests : IDisposable
     }
 
     [Fact]
+    public void The_blocked_stretch_stays_in_sight_a_moment_after_the_finger_lifts()
+    {
+        world.Obstacle(Vector2.Zero, new Vector2(0.4f, 2));
+        world.Press(new Vector2(-2, 0));
+        world.DragThrough(new Vector2(-2, 0), new Vector2(1f, 0));
+
+        world.Release();
+        world.host.Seconds(0.5f);
+        Assert.True(world.blocked.gameObject.activeSelf);
+        world.host.Seconds(0.6f);
+        Assert.False(world.blocked.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_finger_that_does_not_move_adds_no_points()
     {
         world.Press(new Vector2(0, 0));

@@ -63,7 +63,7 @@ public class StoreTests : IDisposable
         Assert.Equal(1, store.GetInt("other", 0));
     }
 
-    public static TheoryData<string> UnreadableFiles => ["garbage", "truncated", "wrong schema"];
+    public static TheoryData<string> UnreadableFiles => ["garbage", "truncated", "wrong schema", "no primary key"];
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
@@ -76,10 +76,11 @@ public class StoreTests : IDisposable
 
         var store = StoreOpener.Open(folder.Path);
 
-        Assert.IsType<SqliteKeyValueStore>(store);
+        Assert.Null(store.Problem);
         Assert.Equal(1, store.GetInt("LastLevelKey", 1));
         store.SetInt("LastLevelKey", 2);
         Assert.Equal(2, store.GetInt("LastLevelKey", 1));
+        Assert.Equal(0, store.PendingCount);
 
         var aside = Directory.GetFiles(folder.Path, StoreOpener.FileName + ".unreadable-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")).ToArray();
         Assert.Single(aside);
@@ -87,7 +88,7 @@ public class StoreTests : IDisposable
         var line = Assert.Single(log.Entries);
         Assert.Contains(path, line.Message);
         Assert.Contains(aside[0], line.Message);
-        ((IDisposable)store).Dispose();
+        store.Dispose();
     }
 
     void Damage(string path, string how)
@@ -114,22 +115,32 @@ public class StoreTests : IDisposable
                     command.ExecuteNonQuery();
                 }
                 break;
+            case "no primary key":
+                // The right columns, but nothing for a write to meet on: "ON CONFLICT clause does not match".
+                using (var other = new SqliteConnection($"Data Source={path};Pooling=False"))
+                {
+                    other.Open();
+                    using var command = other.CreateCommand();
+                    command.CommandText = "CREATE TABLE kv (key TEXT, value); INSERT INTO kv VALUES ('LastLevelKey', 5);";
+                    command.ExecuteNonQuery();
+                }
+                break;
         }
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_written_gives_a_store_in_memory()
+    public void A_data_folder_that_cannot_be_made_gives_a_store_in_memory_that_says_why()
     {
         var blocker = folder.File("not-a-folder");
         File.WriteAllText(blocker, "a file where the data folder should be");
         using var log = new LogRecorder();
 
-        var store = StoreOpener.Open(Path.Combine(blocker, "Trickleon"));
+        using var store = StoreOpener.Open(Path.Combine(blocker, "Trickleon"));
 
-        Assert.IsType<MemoryKeyValueStore>(store);
         store.SetInt("SoundKey", 0);
         Assert.Equal(0, store.GetInt("SoundKey", 1));
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("Progress will not be saved") && m.Contains(blocker));
+        Assert.Equal(SaveProblem.FolderNotWritable, store.Problem);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("Progress can't be saved") && m.Contains(blocker));
     }
 
     [Fact]

@@ -36,6 +36,30 @@ public class CellCoverTests
     }
 
     [Fact]
+    public void A_clip_cuts_every_rectangle_to_it_and_keeps_what_the_discs_reach_inside_it()
+    {
+        var clip = (x: 100, y: 150, width: 300, height: 500);
+        // Drops inside, across the left edge, and wholly outside (fallen off the level, beside the board).
+        var centres = new[] { new Vector2(200, 300), new Vector2(105, 400), new Vector2(60, 700), new Vector2(60, 760) };
+        var cover = new CellCover();
+
+        cover.Build(centres, 20, 540, 960, Cell, clip);
+
+        Assert.NotEmpty(cover.Rectangles);
+        Assert.All(cover.Rectangles, r =>
+        {
+            Assert.InRange(r.x, clip.x, clip.x + clip.width - r.width);
+            Assert.InRange(r.y, clip.y, clip.y + clip.height - r.height);
+        });
+        foreach (var c in centres.Take(2))
+            for (var angle = 0f; angle < MathF.Tau; angle += 0.3f)
+            {
+                var p = c + 15f * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                if (Inside(clip, p)) Assert.True(cover.Rectangles.Any(r => Inside(r, p)), $"{p} is inside the clip but not covered");
+            }
+    }
+
+    [Fact]
     public void Rectangles_never_overlap_and_stay_inside_the_area()
     {
         var centres = Enumerable.Range(0, 60).Select(i => new Vector2(i * 9f - 20, 500 - i * 7f)).ToArray();

@@ -1,9 +1,12 @@
+using Trickleon.Platform;
 using Trickleon.Runtime;
 
 namespace Trickleon.Tests.Runtime;
 
 public class EventDispacherTests
 {
+    // The bus belongs to the scene that runs; each test brings its own.
+    readonly Scene scene = new();
     readonly string name = "test-" + Guid.NewGuid().ToString("N");
     readonly List<string> calls = [];
 

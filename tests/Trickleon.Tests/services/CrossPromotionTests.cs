@@ -71,11 +71,14 @@ public sealed class CrossPromotionTests : IDisposable
         using var world = new ServiceWorld();
         world.web.Dispose();
         var impatient = new HttpClient { Timeout = TimeSpan.FromMilliseconds(500) };
+        using var patient = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
         world.Start();
-        world.cross.web = impatient;
+        world.cross.web = patient;
         Update(world, $"1-{server.Url("/a.mp4")}-https://example.org/a-Game A");
         WaitForSaves(world, 1);
         var earlier = world.store.GetString("adsInfor0", "");
+        // Only the failing download is hurried, so a busy machine cannot fail the first one.
+        world.cross.web = impatient;
 
         var address = path == "refused" ? TestHttpServer.RefusingUrl("/c.mp4") : server.Url(path);
         Update(world, $"3-{address}-https://example.org/c-Game C");

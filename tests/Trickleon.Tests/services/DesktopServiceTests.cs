@@ -72,6 +72,33 @@ public sealed class DesktopServiceTests
         Assert.Equal(2, log.Messages(LogLevel.Warning).Count(m => m.StartsWith("Setting ignored", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("downloadTimeoutSeconds", "3000000", "1 to 3600")]
+    [InlineData("downloadTimeoutSeconds", "1e300", "1 to 3600")]
+    [InlineData("remoteConfigWaitSeconds", "1e300", "0.1 to 600")]
+    [InlineData("messagePollSeconds", "1e300", "0.1 to 3600")]
+    [InlineData("messagePollSeconds", "0.000001", "0.1 to 3600")]
+    [InlineData("rewardedVideoSeconds", "1e300", "1 to 300")]
+    [InlineData("rewardedVideoSeconds", "NaN", "1 to 300")]
+    [InlineData("downloadTimeoutSeconds", "Infinity", "1 to 3600")]
+    public void A_number_of_seconds_out_of_its_range_is_left_out_with_one_line_naming_the_setting_and_the_range(string name, string value, string range)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogRecorder();
+        File.WriteAllText(folder.File(ServiceSettingsLoader.FileName), $$"""{ "{{name}}": "{{value}}" }""");
+        IDictionary environment = new Hashtable { [ServiceSettings.EnvironmentName(name)] = value };
+
+        var settings = ServiceSettingsLoader.Load(folder.Path, environment, null);
+        using var services = PlatformServices.ForDesktop(settings, folder.Path, new MemoryKeyValueStore());
+
+        var defaults = ServiceSettings.Defaults;
+        Assert.Equal((defaults.DownloadTimeout, defaults.RemoteConfigWait, defaults.MessagePollInterval, defaults.RewardedVideoLength),
+            (settings.DownloadTimeout, settings.RemoteConfigWait, settings.MessagePollInterval, settings.RewardedVideoLength));
+        var warnings = log.Messages(LogLevel.Warning).Where(m => m.Contains(name, StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, warnings.Length);
+        Assert.All(warnings, w => Assert.Contains(range, w, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_settings_file_that_is_not_json_is_named_in_the_log_and_the_defaults_stand()
     {

@@ -3,6 +3,7 @@ using Trickleon.Platform;
 using Trickleon.Services;
 using Trickleon.Services.Ads;
 using Trickleon.Tests.Game;
+using Trickleon.UI;
 
 namespace Trickleon.Tests.Services;
 
@@ -102,6 +103,75 @@ public sealed class HouseAdvertTests : IDisposable
         world.Click(CardButton(card, "Close"));
         Assert.False(card.IsOpen);
         Assert.Equal(world.host.Scene.Time.time, ShowAds.Instance!.timecallshowinter, 0.05f);
+    }
+
+    [Fact]
+    public void The_rate_question_after_a_win_waits_for_the_advert_card_to_close_and_never_shows_with_it()
+    {
+        Start();
+        world.controller.LoadLevel(6);
+        world.host.Seconds(31f);
+        world.controller.DoWin();
+        world.host.Seconds(1.2f);
+        var card = Card<InterstitialCard>();
+        var rate = RateController.instance!.ratePopup!;
+        Assert.True(card.IsOpen);
+
+        world.host.Seconds(4f);
+        Assert.True(world.screens.winPopup!.gameObject.activeSelf);
+        Assert.False(rate.gameObject.activeSelf);
+        Assert.Equal(1, world.screens.popups!.Waiting);
+
+        world.Click(CardButton(card, "Close"));
+        world.host.Frames(2);
+
+        Assert.False(card.IsOpen);
+        Assert.True(rate.gameObject.activeSelf);
+        Assert.Equal(0, world.screens.popups.Waiting);
+    }
+
+    [Fact]
+    public void An_advert_card_asked_for_while_the_rate_question_shows_comes_after_it()
+    {
+        Start();
+        world.host.Seconds(31f);
+        var rate = RateController.instance!.ratePopup!;
+        rate.OnOpen();
+        var card = Card<InterstitialCard>();
+
+        Bridge.instance!.ShowInterstitial(InterstitialPosition.LoadLevel);
+        world.host.Seconds(1f);
+        Assert.False(card.IsOpen);
+        Assert.DoesNotContain(services.analytics.Events, e => e.Name == ShowAds.ImpressionEvent && e.Parameters[3].Text == "interstitial");
+
+        rate.OnClose();
+        world.host.Frames(2);
+        Assert.True(card.IsOpen);
+        Assert.Single(services.analytics.Events, e => e.Name == ShowAds.ImpressionEvent && e.Parameters[3].Text == "interstitial");
+    }
+
+    [Fact]
+    public void The_adverts_show_the_studio_s_other_games_in_turn_never_this_one()
+    {
+        Start();
+        var card = Card<InterstitialCard>();
+        var banner = Card<BannerStrip>();
+        var seen = new List<string>();
+        for (var i = 0; i < HouseGame.All.Count; i++)
+        {
+            world.host.Seconds(31f);
+            Bridge.instance!.ShowInterstitial(InterstitialPosition.LoadLevel);
+            world.host.Frames(2);
+            Assert.True(card.IsOpen);
+            seen.Add(card.title!.text);
+            Assert.Equal(card.Showing!.Art, card.picture!.sprite!.path);
+            world.Click(CardButton(card, "Close"));
+        }
+
+        Assert.Equal(HouseGame.All.Select(g => g.Name), seen);
+        Assert.Contains(banner.Showing!, HouseGame.All);
+        Assert.Equal(banner.Showing!.Name, banner.nameText!.text);
+        Assert.DoesNotContain(HouseGame.All, g => g.Name == "Trickleon");
     }
 
     [Fact]

@@ -101,12 +101,12 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public async Task Without_an_address_a_fetch_fails_for_another_reason()
+    public async Task Without_an_address_a_fetch_fails_as_having_nowhere_to_ask()
     {
         var config = new HttpRemoteConfig(http, null, Wait);
 
         await Assert.ThrowsAsync<RemoteConfigException>(() => config.FetchAsync(TimeSpan.Zero));
 
-        Assert.Equal(FetchFailureReason.Other, config.Info.LastFetchFailureReason);
+        Assert.Equal(FetchFailureReason.NoAddress, config.Info.LastFetchFailureReason);
     }
 }

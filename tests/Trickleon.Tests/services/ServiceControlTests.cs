@@ -90,6 +90,35 @@ public sealed class ServiceControlTests : IDisposable
     }
 
     [Fact]
+    public void A_start_without_an_address_says_once_that_the_game_runs_on_its_built_in_values_and_reports_no_error()
+    {
+        using var world = new ServiceWorld().Start();
+
+        world.WaitFor(() => world.log.Contains(ServiceControl.BuiltInValuesLine), "the start without remote values to be told");
+        world.host.Frames(4);
+
+        var lines = world.log.Messages(LogLevel.Info).ToList();
+        Assert.Single(lines, ServiceControl.BuiltInValuesLine);
+        Assert.DoesNotContain("Fetch encountered an error.", lines);
+        Assert.DoesNotContain(lines, l => l.StartsWith("Fetch failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_server_that_cannot_be_reached_is_an_error_with_its_reason()
+    {
+        using var world = new ServiceWorld();
+        world.remoteConfig = new HttpRemoteConfig(world.web, new Uri("http://127.0.0.1:1/config"), TimeSpan.FromSeconds(10));
+        world.Start();
+
+        world.WaitFor(() => world.log.Contains("Fetch error: "), "the reason of the failure to be logged");
+
+        var lines = world.log.Messages(LogLevel.Info).ToList();
+        Assert.Contains("Fetch encountered an error.", lines);
+        Assert.Contains(lines, l => l.StartsWith("Fetch error: no answer from http://127.0.0.1:1/config", StringComparison.Ordinal));
+        Assert.DoesNotContain(ServiceControl.BuiltInValuesLine, lines);
+    }
+
+    [Fact]
     public void A_failed_dependency_check_is_one_error_line_and_the_remote_values_are_applied_all_the_same()
     {
         using var world = WorldFetching(Values(new { adduration = "12" }));

@@ -27,6 +27,29 @@ public class HomeTests
         Assert.All(home.settingGroup.listSettingButton, b => Assert.Equal(0f, b.transform.localScale.X, 3));
     }
 
+    [Theory]
+    [InlineData("Rate", false)]
+    [InlineData("Privacy", false)]
+    [InlineData("Rate", true)]
+    [InlineData("Privacy", true)]
+    public void Each_setting_has_a_caption_and_a_page_that_no_browser_could_open_says_so_on_screen(string button, bool browserStarts)
+    {
+        var opened = new List<Uri>();
+        using var world = new GameWorld(GameWorld.Returning(1, 1)).Start(_ => Trickleon.Services.Bridge.instance!.urlOpener =
+            new Trickleon.Platform.Services.BrowserUrlOpener(uri => opened.Add(browserStarts ? uri : throw new System.ComponentModel.Win32Exception("no browser here"))));
+        var home = world.screens.home!;
+        Assert.Equal(["Sound", "Music", "Rate us", "Privacy"],
+            home.settingGroup!.listSettingButton.Select(b => Taps.Named(b, "Words").GetComponent<Trickleon.Platform.Text>()!.text));
+        home.OnSettingButtonClick();
+        world.host.Seconds(0.6f);
+
+        world.Click(Taps.ButtonNamed(home.gameObject, button));
+
+        Assert.Equal(browserStarts ? 1 : 0, opened.Count);
+        Assert.Equal(!browserStarts, world.screens.toast!.showing);
+        if (!browserStarts) Assert.Equal(UIController.NoBrowserText, world.screens.toast.message!.text);
+    }
+
     [Fact]
     public void Leaving_the_home_screen_while_the_settings_unfold_leaves_them_folded()
     {

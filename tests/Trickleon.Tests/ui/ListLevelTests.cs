@@ -33,6 +33,36 @@ public class ListLevelTests
     }
 
     [Fact]
+    public void A_tap_on_a_locked_level_shakes_its_tile_and_knocks_softly_and_loads_nothing()
+    {
+        using var world = Returning(2, 2);
+        var list = world.screens.listLevel!;
+        list.OnOpen(false, false);
+        world.host.Seconds(1f);
+        var row = list.scroller!.ActiveCellViews[1].GetComponent<LevelRowCellView>()!;
+        var locked = row.rowCellViews[0];
+        Assert.Equal(4, locked.ID);
+        var tile = locked.button!.GetComponent<RectTransform>()!;
+
+        Taps.Click(world.host, locked.button);
+        Assert.NotNull(world.sound.locked);
+        Assert.True(world.sound.audioSource!.isPlaying);
+        var swings = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            swings.Add(tile.anchoredPosition.X);
+            world.host.Frame();
+        }
+
+        Assert.Contains(swings, x => x > 3f);
+        Assert.Contains(swings, x => x < -3f);
+        world.host.Seconds(0.5f);
+        Assert.Equal(0f, tile.anchoredPosition.X);
+        Assert.Null(world.controller.currentLevelPrefab);
+        Assert.True(list.showing);
+    }
+
+    [Fact]
     public void With_five_buttons_a_row_the_last_row_holds_what_is_left_and_its_spare_buttons_show_nothing()
     {
         using var world = new GameWorld();
@@ -103,6 +133,7 @@ public class ListLevelTests
     {
         using var world = Returning(5, 5);
         world.screens.home!.OnClickBtnPlay();
+        world.host.Frame();
         world.controller.DoWin();
         world.host.Seconds(3.1f);
         Assert.True(world.screens.winPopup!.gameObject.activeSelf);

@@ -22,6 +22,28 @@ public class PopupTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_the_board_the_water_is_cut_to_the_shrunk_level_and_in_play_to_the_whole_level(bool won)
+    {
+        using var world = AfterOutcome(5, won);
+        world.host.Seconds(0.6f);
+        var view = new Trickleon.Platform.Geometry.ViewTransform(System.Numerics.Vector2.Zero, 6.4f, 540, 960);
+        var space = world.host.Scene.Physics.space;
+
+        // The board holds the level at 0.625 of its size, its middle 0.5 units up: 337.5 x 600 pixels of 540 x 960, centred 37.5 above the middle.
+        Assert.Equal((101, 142, 338, 600), Trickleon.Platform.Geometry.PlayArea.InPixels(space, view));
+        // A drop that fell off the level's left side, as the column beside the board's Replay button did.
+        var fallen = view.ToPixels(space!.TransformPoint(new Vector3(-3.75f, -4f, 0)).AsVector2());
+        Assert.True(fallen.X < 101, $"{fallen} should lie left of the board's picture");
+
+        if (won) world.screens.winPopup!.OnClickReplayButton();
+        else world.screens.losePopup!.OnClickReplayLevel();
+        world.host.Frame();
+        Assert.Equal((0, 0, 540, 960), Trickleon.Platform.Geometry.PlayArea.InPixels(space, view));
+    }
+
+    [Theory]
     [InlineData(5, true, 6, "NextButtonClick", 1)]
     [InlineData(5, false, 5, "ReplayButtonClick", 1)]
     [InlineData(2, true, 3, "NextButtonClick", 0)]
@@ -64,6 +86,28 @@ public class PopupTests
         Assert.Null(world.controller.currentLevelPrefab);
         Assert.Equal(1, SectionSettings.CurrentLevel);
         Assert.False(popup.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(72, true)]
+    [InlineData(18, false)]
+    [InlineData(5, false)]
+    public void Only_the_last_level_s_win_says_the_game_is_finished_under_a_longer_shower_of_confetti(int won, bool finale)
+    {
+        using var world = AfterOutcome(won, won: true);
+        var line = world.screens.winPopup!.finale!.line!;
+        var effect = world.controller.effectComplete!;
+
+        Assert.Equal(finale, line.activeInHierarchy);
+        Assert.Equal("You finished Trickleon", line.GetComponent<Text>()!.text);
+        world.host.Seconds(3.2f);
+        Assert.All(effect.listParticles, burst => Assert.Empty(burst.Particles));
+        Assert.Equal(finale, effect.finaleParticles.Any(shower => shower.Particles.Count > 0));
+
+        world.screens.winPopup.OnClose();
+        world.host.Seconds(6f);
+        Assert.False(line.activeInHierarchy);
+        Assert.All(effect.finaleParticles, shower => Assert.Empty(shower.Particles));
     }
 
     [Fact]

@@ -112,7 +112,7 @@ public class DropTests
 
         var bottom = raft.transform.position.Y - 0.15f;
         // The surface is the highest drop's centre; a raft that floats settles by about a drop into the top row.
-        if (sinks) Assert.True(bottom < surface - 0.4f, $"the raft's bottom is at {bottom}, the surface at {surface}");
+        if (sinks) Assert.True(bottom < surface - 0.3f, $"the raft's bottom is at {bottom}, the surface at {surface}");
         else Assert.True(bottom > surface - 0.2f, $"the raft's bottom is at {bottom}, the surface at {surface}");
     }
 

@@ -24,6 +24,8 @@ public sealed class WaterDrawer(MetaballWater metaballs) : IRendererDrawer, IDis
         public RenderTarget2D? Liquid;
         public float DropRadius;
         public float Opacity;
+        /// <summary>The level's picture in pixels: water is cut to it, on the board too.</summary>
+        public (int x, int y, int width, int height) Clip;
         public bool Drawn;
         public int LastUsed = -1;
     }
@@ -43,6 +45,7 @@ public sealed class WaterDrawer(MetaballWater metaballs) : IRendererDrawer, IDis
             body.Opacity = 0f;
         }
         body.DropRadius = MathF.Max(body.DropRadius, spawner.particleRadius * context.View.PixelsPerUnit);
+        body.Clip = PlayArea.InPixels(spawner.gameObject.scene?.Physics.space, context.View);
         body.Opacity = MathF.Max(body.Opacity, spawner.fillColor.a * spawner.color.a);
         var particles = spawner.Particles;
         for (var i = 0; i < particles.Count; i++)
@@ -62,7 +65,7 @@ public sealed class WaterDrawer(MetaballWater metaballs) : IRendererDrawer, IDis
             body.Drawn = false;
             if (body.LastUsed != context.Frame) continue;
             var centres = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(body.Centres);
-            body.Cells.Build(centres, MetaballWater.ReachPixels(body.DropRadius), area.X, area.Y, MetaballWater.CellPixels);
+            body.Cells.Build(centres, MetaballWater.ReachPixels(body.DropRadius), area.X, area.Y, MetaballWater.CellPixels, body.Clip);
             if (body.Cells.Rectangles.Count == 0) continue;
             metaballs.RenderField(ref body.Field, centres, body.DropRadius, area);
             if (body.Opacity < 1f) CutIntoLiquid(context.Device, body, area);

@@ -30,14 +30,14 @@ internal sealed class FieldReader(string file, string objectPath, string scope, 
             if (key == EnabledKey) { component.enabled = value is not null && Bool(value, where); continue; }
             var name = key == OwnTypeKey ? TypeKey : key;
             if (!fields.TryGetValue(name, out var field)) throw Error(where, "no such field");
-            field.SetValue(component, Read(field.FieldType, value, where));
+            field.SetValue(component, Checked(field, Read(field.FieldType, value, where), where));
         }
     }
 
     public object? Read(Type type, JsonNode? value, string where)
     {
-        if (value is null)
-            return type.IsValueType ? throw Error(where, "needs a value") : null;
+        // Nothing in the game expects a field that a file names to be empty: leave the field out instead.
+        if (value is null) throw Error(where, "needs a value, not null");
         if (type == typeof(float)) return Float(value, where);
         if (type == typeof(int)) return value is JsonArray || IsString(value) ? Layers(value, where) : Int(value, where);
         if (type == typeof(bool)) return Bool(value, where);
@@ -57,11 +57,17 @@ internal sealed class FieldReader(string file, string objectPath, string scope, 
         throw Error(where, $"values of type {type.Name} cannot be given in a file");
     }
 
-    public float Float(JsonNode value, string where) =>
-        value is JsonValue v && v.TryGetValue<double>(out var d) ? (float)d : throw Error(where, "expected a number");
+    public float Float(JsonNode value, string where)
+    {
+        if (value is not JsonValue v || !v.TryGetValue<double>(out var d)) throw Error(where, "expected a number");
+        if (!float.IsFinite((float)d) || Math.Abs(d) > FieldLimits.LargestNumber)
+            throw Error(where, $"{v.ToJsonString()} is beyond the largest number a level may hold ({FieldLimits.LargestNumber:0})");
+        return (float)d;
+    }
 
     public int Int(JsonNode value, string where) =>
-        value is JsonValue v && v.TryGetValue<double>(out var d) && d == Math.Floor(d) ? (int)d : throw Error(where, "expected a whole number");
+        value is JsonValue v && v.TryGetValue<double>(out var d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue
+            ? (int)d : throw Error(where, $"expected a whole number from {int.MinValue} to {int.MaxValue}");
 
     public bool Bool(JsonNode value, string where) =>
         value is JsonValue v && v.TryGetValue<bool>(out var b) ? b : throw Error(where, "expected true or false");
@@ -166,7 +172,7 @@ internal sealed class FieldReader(string file, string objectPath, string scope, 
         foreach (var (key, value) in data)
         {
             if (!fields.TryGetValue(key, out FieldInfo? field)) throw Error($"{where}.{key}", "no such field");
-            field.SetValue(record, Read(field.FieldType, value, $"{where}.{key}"));
+            field.SetValue(record, Checked(field, Read(field.FieldType, value, $"{where}.{key}"), $"{where}.{key}"));
         }
         return record;
     }
@@ -177,6 +183,9 @@ internal sealed class FieldReader(string file, string objectPath, string scope, 
             throw Error(where, least == most ? $"expected {least} numbers" : $"expected {least} to {most} numbers");
         return items.Select(i => i is null ? throw Error(where, "expected numbers") : Float(i, where)).ToArray();
     }
+
+    object? Checked(FieldInfo field, object? value, string where) =>
+        FieldLimits.Problem(field, value) is { } problem ? throw Error(where, problem) : value;
 
     static bool IsString(JsonNode value) => value is JsonValue v && v.GetValueKind() == JsonValueKind.String;
 

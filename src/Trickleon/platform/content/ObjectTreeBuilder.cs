@@ -15,18 +15,25 @@ namespace Trickleon.Platform;
 internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> sharedTemplate, SoundLookup sounds)
 {
     const int MaximumTemplateDepth = 8;
-    /// <summary>"decoy" is a useless stroke kept with a level for the level checks; the game ignores it.</summary>
-    static readonly HashSet<string> ObjectKeys = ["id", "name", "tag", "layer", "active", "position", "angle", "scale", "components", "children", "template", "templates", "decoy", "set"];
+    /// <summary>"decoy" is a useless stroke and "alternate" a second winning one, kept with a level for
+    /// the level checks; the game ignores them.</summary>
+    static readonly HashSet<string> ObjectKeys = ["id", "name", "tag", "layer", "active", "position", "angle", "scale", "components", "children", "template", "templates", "decoy", "alternate", "set"];
+    /// <summary>What only the level's own root object may carry, since nothing else reads it there.</summary>
+    static readonly string[] KeptStrokes = ["decoy", "alternate"];
+    static readonly string[] RootOnlyKeys = ["templates", .. KeptStrokes];
 
     readonly Dictionary<string, GameObject> ids = [];
     readonly List<PendingComponent> pending = [];
+    readonly List<(GameObject Object, string Path)> built = [];
     Dictionary<string, JsonObject> localTemplates = [];
 
     public GameObject Build(JsonObject root)
     {
         localTemplates = ReadLocalTemplates(root);
+        CheckStrokes(root);
         var obj = BuildObject(root, null, "", "", 0);
         foreach (var p in pending) new FieldReader(file, p.ObjectPath, p.Scope, ids, sounds).Apply(p.Component, p.Data);
+        CheckColliderScales();
         return obj;
     }
 
@@ -40,16 +47,21 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
         var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
         foreach (var (key, _) in node)
             if (!ObjectKeys.Contains(key)) throw new ContentException(file, path, key, "not a property of an object");
+        if (parent is not null && RootOnlyKeys.FirstOrDefault(node.ContainsKey) is { } rootOnly)
+            throw new ContentException(file, path, rootOnly, "only the level's root object can have this");
+        if (node.ContainsKey("set")) throw new ContentException(file, path, "set", "only a copy of a template (with \"template\") can have this");
 
         var obj = new GameObject(name);
         var values = new FieldReader(file, path, scope, ids, sounds);
         if (node["tag"] is { } tag) obj.tag = values.String(tag, "tag");
         if (node["layer"] is { } layer) obj.layer = values.Layer(layer, "layer");
-        if (node["position"] is { } position) obj.transform.localPosition = values.Vector3(position, "position");
+        if (node["position"] is { } position) obj.transform.localPosition = Within(values.Vector3(position, "position"), FieldLimits.LargestPosition, path, "position");
         if (node["angle"] is { } angle) obj.transform.localAngle = values.Float(angle, "angle");
-        if (node["scale"] is { } scale) obj.transform.localScale = scale is JsonValue ? new Vector3(values.Float(scale, "scale")) : new Vector3(values.Vector2(scale, "scale"), 1);
+        if (node["scale"] is { } scale)
+            obj.transform.localScale = Within(scale is JsonValue ? new Vector3(values.Float(scale, "scale")) : new Vector3(values.Vector2(scale, "scale"), 1), FieldLimits.LargestScale, path, "scale");
         if (node["active"] is { } active && !values.Bool(active, "active")) obj.SetActive(false);
         if (parent is not null) obj.transform.SetParent(parent, false);
+        built.Add((obj, path));
         if (node["id"] is { } id && !ids.TryAdd(scope + values.String(id, "id"), obj))
             throw new ContentException(file, path, "id", $"the id '{id}' is used twice");
 
@@ -70,8 +82,7 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
     {
         var name = new FieldReader(file, parentPath, scope, ids, sounds).String(templateName, "template");
         var where = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
-        foreach (var key in new[] { "components", "children" })
-            if (node[key] is { } list && list is not JsonArray) throw new ContentException(file, where, key, "expected a list");
+        CheckInstanceLists(node, where);
         if (node["set"] is { } set && (set is not JsonObject inner || inner.Any(i => i.Value is not JsonObject c || c.Any(t => t.Value is not JsonObject))))
             throw new ContentException(file, where, "set", "expected { \"innerId\": { \"Component\": { fields } } }");
         if (depth >= MaximumTemplateDepth) throw new ContentException(file, where, "template", "templates nest too deeply (a template that uses itself?)");
@@ -79,7 +90,7 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
             ?? throw new ContentException(file, where, "template", $"no template called '{name}'");
         if (node["set"] is JsonObject targets)
             foreach (var (innerId, _) in targets)
-                if (!HasId(template, innerId)) throw new ContentException(file, where, "set", $"the template has no object with the id '{innerId}'");
+                if (TemplateMerge.FindById(template, innerId) is null) throw new ContentException(file, where, "set", $"the template has no object with the id '{innerId}'");
         var merged = TemplateMerge.Apply((JsonObject)template.DeepClone(), node);
         var instanceId = node["id"] is { } idNode ? new FieldReader(file, where, scope, ids, sounds).String(idNode, "id") : null;
         var innerScope = instanceId is null ? scope + "~" + pending.Count + "." : scope + instanceId + ".";
@@ -89,9 +100,6 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
             throw new ContentException(file, where, "id", $"the id '{instanceId}' is used twice");
         return obj;
     }
-
-    static bool HasId(JsonObject node, string id) =>
-        node["id"]?.GetValue<string>() == id || (node["children"] is JsonArray children && children.OfType<JsonObject>().Any(c => HasId(c, id)));
 
     IEnumerable<JsonObject> Items(JsonObject node, string key, string path)
     {
@@ -109,6 +117,55 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
             found[name] = value as JsonObject ?? throw new ContentException(file, null, $"templates.{name}", "a template is an object");
         root.Remove("templates");
         return found;
+    }
+
+    /// <summary>An instance's own lists are laid over its template before they are built, so they
+    /// are looked at first: a list of objects, each component with its type named.</summary>
+    void CheckInstanceLists(JsonObject node, string where)
+    {
+        foreach (var key in new[] { "components", "children" })
+        {
+            if (node[key] is not { } list) continue;
+            if (list is not JsonArray items) throw new ContentException(file, where, key, "expected a list");
+            if (items.Any(item => item is not JsonObject)) throw new ContentException(file, where, key, "expected a list of objects");
+        }
+        if (node["components"] is JsonArray components)
+            foreach (var component in components)
+                if (!TemplateMerge.IsText(component!["type"])) throw new ContentException(file, where, "components", "a component needs a \"type\" given as text");
+    }
+
+    /// <summary>The decoy stroke the level checks draw: at least two points inside the world's reach.</summary>
+    /// <summary>The kept strokes, "decoy" and "alternate", are lists of at least two points in the world.</summary>
+    void CheckStrokes(JsonObject root)
+    {
+        foreach (var key in KeptStrokes)
+        {
+            if (root[key] is not { } stroke) continue;
+            var path = new FieldReader(file, "", "", ids, sounds).String(root["name"] ?? root["id"] ?? JsonValue.Create("Object"), "name");
+            var reader = new FieldReader(file, path, "", ids, sounds);
+            if (stroke is not JsonArray points || points.Count < 2) throw new ContentException(file, path, key, "expected a list of at least 2 points");
+            for (var i = 0; i < points.Count; i++)
+                Within(new Vector3(reader.Vector2(points[i] ?? throw new ContentException(file, path, $"{key}[{i}]", "expected 2 numbers"), $"{key}[{i}]"), 0),
+                    FieldLimits.LargestPosition, path, $"{key}[{i}]");
+        }
+    }
+
+    Vector3 Within(Vector3 value, float largest, string path, string field) =>
+        MathF.Abs(value.X) <= largest && MathF.Abs(value.Y) <= largest && MathF.Abs(value.Z) <= largest
+            ? value : throw new ContentException(file, path, field, $"{value} is beyond {largest} from the middle");
+
+    /// <summary>A collider squashed to nothing by its objects' scales (along either axis) gives the
+    /// physics shapes without size, which it cannot step.</summary>
+    void CheckColliderScales()
+    {
+        foreach (var (obj, path) in built)
+        {
+            if (obj.GetComponent<Collider2D>() is not { } collider) continue;
+            var scale = Vector2.One;
+            for (var t = obj.transform; t is not null; t = t.parent) scale *= new Vector2(t.localScale.X, t.localScale.Y);
+            if (MathF.Abs(scale.X) < FieldLimits.SmallestColliderScale || MathF.Abs(scale.Y) < FieldLimits.SmallestColliderScale)
+                throw new ContentException(file, path, "scale", $"its {collider.GetType().Name} is scaled to nothing ({scale.X:0.###} x {scale.Y:0.###}) by its object or one above it");
+        }
     }
 
     sealed record PendingComponent(Component Component, JsonObject Data, string ObjectPath, string Scope);

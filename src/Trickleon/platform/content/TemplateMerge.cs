@@ -44,9 +44,9 @@ internal static class TemplateMerge
         return component;
     }
 
-    static JsonObject? FindById(JsonObject node, string id)
+    public static JsonObject? FindById(JsonObject node, string id)
     {
-        if (node["id"]?.GetValue<string>() == id) return node;
+        if (TextOf(node["id"]) == id) return node;
         if (node["children"] is not JsonArray children) return null;
         foreach (var child in children.OfType<JsonObject>())
             if (FindById(child, id) is { } found) return found;
@@ -59,11 +59,17 @@ internal static class TemplateMerge
         foreach (var node in overrides)
         {
             var over = (JsonObject)node!;
-            var type = over["type"]?.GetValue<string>();
-            var existing = components.OfType<JsonObject>().FirstOrDefault(c => c["type"]?.GetValue<string>() == type);
+            var type = TextOf(over["type"]);
+            var existing = components.OfType<JsonObject>().FirstOrDefault(c => TextOf(c["type"]) == type);
             if (existing is null) { components.Add(over.DeepClone()); continue; }
             foreach (var (field, value) in over) existing[field] = value?.DeepClone();
         }
         template["components"] = components;
     }
+
+    public static bool IsText(JsonNode? node) => node is JsonValue value && value.GetValueKind() == System.Text.Json.JsonValueKind.String;
+
+    /// <summary>The text of a value, or null when it is missing or not text: the builder names
+    /// such a value as an error once the tree is built.</summary>
+    public static string? TextOf(JsonNode? node) => IsText(node) ? node!.GetValue<string>() : null;
 }

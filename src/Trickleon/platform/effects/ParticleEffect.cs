@@ -41,6 +41,8 @@ public sealed class ParticleEffect : Renderer, IUpdatable
     /// <summary>Downward pull, units a second squared.</summary>
     public float gravity = 4f;
     public Vector2 spinRange = new(-180f, 180f);
+    /// <summary>Angle a particle is thrown at, degrees, picked in this range; rain keeps it at 0 so drops fall upright.</summary>
+    public Vector2 startAngleRange = new(0f, 360f);
     public float startSize = 0.2f;
     public float endSize = 0.1f;
     /// <summary>Each particle takes one of these tints; none means white.</summary>
@@ -102,18 +104,27 @@ public sealed class ParticleEffect : Renderer, IUpdatable
         }
     }
 
+    /// <summary>Throws one particle from a world point instead of from the emitter line: a puff
+    /// where two things meet, thrown the emitter's way.</summary>
+    public void EmitAt(Vector2 at) => Emit(at);
+
     void Emit()
     {
-        var random = scene.Random;
-        float Between(Vector2 range) => range.X + (float)random.NextDouble() * (range.Y - range.X);
-        var along = ((float)random.NextDouble() - 0.5f) * width;
+        var along = ((float)scene.DecorRandom.NextDouble() - 0.5f) * width;
         var at = transform.TransformPoint(new Vector3(along, 0, 0));
+        Emit(new Vector2(at.X, at.Y));
+    }
+
+    void Emit(Vector2 at)
+    {
+        var random = scene.DecorRandom;
+        float Between(Vector2 range) => range.X + (float)random.NextDouble() * (range.Y - range.X);
         var heading = (transform.angle + direction + ((float)random.NextDouble() * 2 - 1) * spread) * MathF.PI / 180f;
         particles.Add(new Particle
         {
-            position = new Vector2(at.X, at.Y),
+            position = at,
             velocity = new Vector2(MathF.Cos(heading), MathF.Sin(heading)) * Between(speed),
-            angle = (float)random.NextDouble() * 360f,
+            angle = Between(startAngleRange),
             spin = Between(spinRange),
             lifetime = MathF.Max(0.01f, Between(lifetime)),
             tint = colors.Count == 0 ? Color.white : colors[random.Next(colors.Count)],

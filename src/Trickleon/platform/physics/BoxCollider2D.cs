@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -8,7 +9,7 @@ namespace Trickleon.Platform;
 /// <summary>A rectangle of <see cref="size"/> centred on the offset.</summary>
 public sealed class BoxCollider2D : ShapeCollider2D
 {
-    public Vector2 size = Vector2.One;
+    [Range(ColliderLimits.SmallestSize, ColliderLimits.LargestSize)] public Vector2 size = Vector2.One;
 
     internal override (Vector2, Vector2, object?) Geometry => (size, offset, null);
 

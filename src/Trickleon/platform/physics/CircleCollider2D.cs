@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
@@ -6,7 +7,7 @@ namespace Trickleon.Platform;
 /// <summary>A circle of <see cref="radius"/> around the offset; an uneven scale uses the larger axis.</summary>
 public sealed class CircleCollider2D : ShapeCollider2D
 {
-    public float radius = 0.5f;
+    [Range(ColliderLimits.SmallestSize, ColliderLimits.LargestSize)] public float radius = 0.5f;
 
     internal override (Vector2, Vector2, object?) Geometry => (new Vector2(radius, 0), offset, null);
 

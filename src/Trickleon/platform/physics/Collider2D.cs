@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 
 namespace Trickleon.Platform;
@@ -11,7 +12,7 @@ public abstract class Collider2D : Component
 {
     public bool isTrigger;
     /// <summary>Shifts the outline within its object, in the object's units.</summary>
-    public Vector2 offset;
+    [Range(-ColliderLimits.LargestSize, ColliderLimits.LargestSize)] public Vector2 offset;
     public PhysicsMaterial2D? sharedMaterial;
 
     internal PhysicsWorld? world;

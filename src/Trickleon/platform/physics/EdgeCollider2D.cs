@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
@@ -6,7 +7,7 @@ namespace Trickleon.Platform;
 /// <summary>An open chain of straight edges through <see cref="points"/>; it has no inside.</summary>
 public sealed class EdgeCollider2D : ShapeCollider2D
 {
-    public List<Vector2> points = [new(-0.5f, 0), new(0.5f, 0)];
+    [Range(-ColliderLimits.LargestSize, ColliderLimits.LargestSize)] public List<Vector2> points = [new(-0.5f, 0), new(0.5f, 0)];
 
     internal override (Vector2, Vector2, object?) Geometry => (new Vector2(points.Count, 0), offset, points);
 

@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         PrepareBodies(seconds);
         PrepareColliders();
         ConnectJoints();
+        GuardBodies();
         StepDrops(seconds);
         world.Step(seconds, ref iterations);
         // The step overload that takes solver settings leaves forces in place; a push lasts one step.

@@ -69,6 +69,21 @@ public sealed partial class PhysicsWorld
         liquid.Moved();
     }
 
+    /// <summary>Moves the drops in play that <paramref name="keep"/> accepts into <paramref name="fresh"/>, where they are, as fast as they were.</summary>
+    void MoveDropsTo(PhysicsWorld fresh, Func<Component, bool> keep)
+    {
+        var drops = liquid.Drops;
+        var moving = new List<(WaterParticle drop, Vector2 velocity)>();
+        for (var s = 0; s < drops.SlotCount; s++)
+            if (drops.Live[s] && drops.Owner[s] is { } drop && keep(drop)) moving.Add((drop, drops.Velocity[s]));
+        foreach (var (drop, velocity) in moving)
+        {
+            Forget(drop);
+            drop.velocity = velocity;
+            fresh.Join(drop);
+        }
+    }
+
     void StepDrops(float seconds) => liquid.Step(world, collisionMasks, world.Gravity.ToNumerics(), seconds);
 
     void WriteBackDrops()

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
@@ -13,7 +14,7 @@ public sealed class PolygonCollider2D : ShapeCollider2D
 {
     public enum Decomposition { Convex, Strip }
 
-    public List<List<Vector2>> paths = [[new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)]];
+    [Range(-ColliderLimits.LargestSize, ColliderLimits.LargestSize)] public List<List<Vector2>> paths = [[new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)]];
     public Decomposition decomposition = Decomposition.Convex;
 
     public int pathCount => paths.Count;

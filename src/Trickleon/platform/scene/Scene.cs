@@ -17,9 +17,13 @@ public sealed class Scene
     readonly List<Component> pendingStarts = [];
     readonly List<GameObject> objectsToDestroy = [];
     readonly List<Component> componentsToDestroy = [];
+    readonly Queue<Action> frameStartWork = new();
+
+    static readonly AsyncLocal<Scene?> running = new();
 
     public Scene()
     {
+        running.Value = this;
         Coroutines = new CoroutineScheduler(Time);
         EventSystem = new EventSystem(Input);
         Tweens = new TweenManager(Time);
@@ -31,7 +35,9 @@ public sealed class Scene
     public Screen Screen { get; } = new();
     public RendererRegistry Renderers { get; } = new();
     public CanvasRegistry Canvases { get; } = new();
-    public PhysicsWorld Physics { get; } = new();
+    /// <summary>The simulation; a level load swaps in a fresh one (<see cref="RenewPhysics"/>).</summary>
+    public PhysicsWorld Physics { get; private set; } = new();
+    public SceneSingletons Singletons { get; } = new();
     public EventSystem EventSystem { get; }
     public Resources Resources { get; } = new();
     public AudioMixer Audio { get; } = new();
@@ -39,8 +45,12 @@ public sealed class Scene
     public IFrameCapture Capture { get; set; }
     /// <summary>Closes the game; the window's host puts its own in. Without a window there is nothing to close.</summary>
     public Action Quit { get; set; } = () => Log.Info("asked to close the game");
-    /// <summary>The scene's own random numbers, seeded, so that a run can be repeated exactly.</summary>
+    /// <summary>Random numbers for everything that can change how a level plays out (where drops
+    /// fall, say): reseeded at every level load, so the same stroke plays the same way.</summary>
     public Random Random { get; private set; } = new(DefaultSeed);
+    /// <summary>Random numbers for looks and sounds only (titles, music, colours, sparks), kept apart
+    /// so that no decoration can change an outcome.</summary>
+    public Random DecorRandom { get; } = new(DefaultSeed);
     /// <summary>The camera that shows the world; the first one to wake.</summary>
     public Camera? MainCamera { get; internal set; }
     public TweenManager Tweens { get; }
@@ -50,7 +60,36 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> RootObjects => roots;
 
+    /// <summary>The scene this thread (or the work it started) is running: the one made last here,
+    /// or whose frame ran last here. Managers' static <c>instance</c> names resolve through it.</summary>
+    public static Scene? Current => running.Value;
+
+    /// <summary>Makes this the scene that code on this thread reaches through the static names.</summary>
+    public void MakeCurrent() => running.Value = this;
+
     public void Reseed(int seed) => Random = new Random(seed);
+
+    /// <summary>Replaces the simulation with a fresh one with the same settings, so that what
+    /// happens next cannot depend on what was simulated before. Bodies that are live and not
+    /// about to be destroyed move over; the rest leave with the old world.</summary>
+    public void RenewPhysics()
+    {
+        var old = Physics;
+        Physics = old.Renewed();
+        old.MoveLiveTo(Physics, c => !IsBeingDestroyed(c));
+    }
+
+    /// <summary>Whether <paramref name="component"/>, its object or one of its parents is to be destroyed at the end of this frame.</summary>
+    public bool IsBeingDestroyed(Component component) =>
+        component.IsDestroyed || componentsToDestroy.Contains(component) || IsBeingDestroyed(component.gameObject);
+
+    /// <summary>Whether <paramref name="obj"/> or one of its parents is to be destroyed at the end of this frame.</summary>
+    public bool IsBeingDestroyed(GameObject obj)
+    {
+        for (var o = obj; o is not null; o = o.transform.parent?.gameObject)
+            if (o.IsDestroyed || o.destroying || objectsToDestroy.Contains(o)) return true;
+        return false;
+    }
 
     /// <summary>Brings a new object (and its children) into the scene at the top level.</summary>
     public GameObject Add(GameObject obj)
@@ -66,6 +105,16 @@ public sealed class Scene
     public GameObject Instantiate(GameObject template, Transform? parent = null)
     {
         var copy = ObjectCopier.Copy(template);
+        Place(copy, parent);
+        return copy;
+    }
+
+    /// <summary>A copy of <paramref name="template"/> placed under <paramref name="parent"/> but
+    /// inactive: nothing in it wakes until it is activated.</summary>
+    public GameObject InstantiateInactive(GameObject template, Transform? parent)
+    {
+        var copy = ObjectCopier.Copy(template);
+        copy.SetActive(false);
         Place(copy, parent);
         return copy;
     }
@@ -113,7 +162,21 @@ public sealed class Scene
 
     public void DestroyImmediate(Component component) => DestroyNow(component);
 
+    /// <summary>Runs <paramref name="work"/> at the start of the next frame, before anything starts
+    /// or steps: a point that is the same however the frame that asked was reached.</summary>
+    public void AtNextFrameStart(Action work) => frameStartWork.Enqueue(work);
+
     // ---- frame loop steps -------------------------------------------------------------------
+
+    internal void RunFrameStartWork()
+    {
+        for (var n = frameStartWork.Count; n > 0; n--)
+        {
+            var work = frameStartWork.Dequeue();
+            try { work(); }
+            catch (Exception e) { Log.Error($"work at the start of a frame failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        }
+    }
 
     internal void RunPendingStarts()
     {

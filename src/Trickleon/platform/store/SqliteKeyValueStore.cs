@@ -5,9 +5,10 @@ namespace Trickleon.Platform;
 /// <summary>
 /// The key-value store on one SQLite table. Every write is its own committed transaction in WAL
 /// mode with full sync, so progress survives the process being killed at any moment, and two
-/// running copies of the game wait for each other instead of corrupting the file.
+/// running copies of the game wait for each other instead of corrupting the file. Failures are
+/// thrown; the game plays on a <see cref="SavingStore"/> over it, which never lets them through.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed class SqliteKeyValueStore : IKeyValueStore, IStoreFile
 {
     const string Table = "kv";
     const int BusyTimeoutMilliseconds = 5000;
@@ -18,6 +19,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     SqliteKeyValueStore(SqliteConnection connection) => this.connection = connection;
 
     public string Path => connection.DataSource;
+
+    public bool IsReadOnly
+    {
+        get { lock (gate) return SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1; }
+    }
 
     /// <summary>
     /// Opens or creates the store at <paramref name="path"/>. Throws <see cref="SqliteException"/>
@@ -50,17 +56,58 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Opens the store at <paramref name="path"/> for reading only, changing nothing in its folder:
+    /// for a file or a folder that cannot be written. Without its side files SQLite can still read
+    /// a file that is not being written, as one that cannot change. Null when there is no store there.
+    /// </summary>
+    public static SqliteKeyValueStore? OpenReadOnly(string path)
+    {
+        if (!File.Exists(path)) return null;
+        var unchanging = new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+        SqliteException? refusal = null;
+        foreach (var source in new[] { path, unchanging })
+        {
+            var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            try
+            {
+                connection.Open();
+                CheckIntegrity(connection);
+                if (!CheckSchema(connection))
+                {
+                    connection.Dispose();
+                    return null;
+                }
+                return new SqliteKeyValueStore(connection);
+            }
+            catch (SqliteException e) when (!IsDamage(e))
+            {
+                connection.Dispose();
+                refusal = e;
+            }
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
+        }
+        throw refusal!;
+    }
+
+    /// <summary>The file is not a store this game can read: damaged, not a database, or of another shape.</summary>
+    public static bool IsDamage(Exception e) => e is InvalidDataException || e is SqliteException { SqliteErrorCode: 11 or 26 }; // SQLITE_CORRUPT, SQLITE_NOTADB
+
     public int GetInt(string key, int defaultValue)
     {
         var value = Read(key);
         return value is long l && l is >= int.MinValue and <= int.MaxValue ? (int)l : defaultValue;
     }
 
-    public void SetInt(string key, int value) => Write(key, value);
+    public void SetInt(string key, int value) => WriteAll([new(key, value)]);
 
     public string GetString(string key, string defaultValue) => Read(key) as string ?? defaultValue;
 
-    public void SetString(string key, string value) => Write(key, value);
+    public void SetString(string key, string value) => WriteAll([new(key, value)]);
 
     public bool HasKey(string key) => Read(key) is not null;
 
@@ -74,7 +121,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         lock (gate) connection.Dispose();
     }
 
-    object? Read(string key)
+    public object? Read(string key)
     {
         lock (gate)
         {
@@ -86,7 +133,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    void Write(string key, object value)
+    public void WriteAll(IReadOnlyCollection<KeyValuePair<string, object>> changes)
     {
         lock (gate)
         {
@@ -94,9 +141,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             using var command = connection.CreateCommand();
             command.Transaction = transaction;
             command.CommandText = $"INSERT INTO {Table} (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;";
-            command.Parameters.AddWithValue("$key", key);
-            command.Parameters.AddWithValue("$value", value);
-            command.ExecuteNonQuery();
+            foreach (var change in changes)
+            {
+                command.Parameters.Clear();
+                command.Parameters.AddWithValue("$key", change.Key);
+                command.Parameters.AddWithValue("$value", change.Value);
+                command.ExecuteNonQuery();
+            }
             transaction.Commit();
         }
     }
@@ -109,15 +160,26 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (result != "ok") throw new InvalidDataException($"integrity check failed: {result}");
     }
 
-    static void CheckSchema(SqliteConnection connection)
+    /// <summary>True when the table is there; throws when it has another shape than ours: the
+    /// columns (key, value) with the key alone as the primary key, which every write relies on.</summary>
+    static bool CheckSchema(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT name FROM pragma_table_info('{Table}') ORDER BY cid;";
+        command.CommandText = $"SELECT name, pk FROM pragma_table_info('{Table}') ORDER BY cid;";
         var columns = new List<string>();
+        var keys = new List<string>();
         using (var reader = command.ExecuteReader())
-            while (reader.Read()) columns.Add(reader.GetString(0));
-        if (columns.Count > 0 && !columns.SequenceEqual(["key", "value"]))
+            while (reader.Read())
+            {
+                columns.Add(reader.GetString(0));
+                if (reader.GetInt64(1) > 0) keys.Add(reader.GetString(0));
+            }
+        if (columns.Count == 0) return false;
+        if (!columns.SequenceEqual(["key", "value"]))
             throw new InvalidDataException($"table '{Table}' has columns ({string.Join(", ", columns)}), expected (key, value)");
+        if (!keys.SequenceEqual(["key"]))
+            throw new InvalidDataException($"table '{Table}' has the primary key ({string.Join(", ", keys)}), expected (key)");
+        return true;
     }
 
     static void Execute(SqliteConnection connection, string sql)

@@ -1,61 +1,89 @@
-using Microsoft.Data.Sqlite;
-
 namespace Trickleon.Platform;
 
 /// <summary>
 /// Opens the game's store in its data folder and never lets the store stop the game from
-/// starting: an unreadable file is moved aside and replaced, an unwritable folder falls back to
-/// a store in memory. Each of these says so in one log line.
+/// starting, nor lose what can be read: an unreadable file is moved aside and replaced; a file
+/// or folder that cannot be written is opened for reading only, and the changes of the run are
+/// kept in memory until it can be written (see <see cref="SavingStore"/>); with nothing readable
+/// at all the game plays on a store in memory. Each of these says so in one log line.
 /// </summary>
 public static class StoreOpener
 {
     public const string FileName = "progress.db";
     static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
 
-    public static IKeyValueStore Open(string dataFolder)
+    /// <param name="openForWriting">Opens the file for reading and writing; SQLite's own open
+    /// unless a test stands in for a file system that refuses.</param>
+    public static SavingStore Open(string dataFolder, Func<string, IStoreFile>? openForWriting = null)
     {
-        string path;
+        var open = openForWriting ?? SqliteKeyValueStore.Open;
+        var path = System.IO.Path.Combine(dataFolder, FileName);
+        var reopen = Reopener(open, path);
         try
         {
             Directory.CreateDirectory(dataFolder);
-            path = System.IO.Path.Combine(dataFolder, FileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return InMemory($"cannot create the data folder {dataFolder}: {e.Message}");
+            return Unsaved(null, reopen, SaveProblem.FolderNotWritable, $"cannot create the data folder {dataFolder}: {e.Message}");
         }
 
         try
         {
-            return SqliteKeyValueStore.Open(path);
+            var store = open(path);
+            if (store.IsReadOnly) return Unsaved(store, reopen, SaveProblem.ReadOnlyFile, $"the store {path} can only be read");
+            return new SavingStore(store, reopen);
         }
-        catch (Exception e) when (IsUnreadable(e) && File.Exists(path))
+        catch (Exception e) when (SqliteKeyValueStore.IsDamage(e) && File.Exists(path))
         {
             var aside = MoveAside(path);
-            if (aside is null) return InMemory($"the store {path} is unreadable ({e.Message}) and cannot be moved aside");
+            if (aside is null) return Unsaved(null, () => null, SaveProblem.FolderNotWritable, $"the store {path} is unreadable ({e.Message}) and cannot be moved aside");
             Log.Warning($"Store {path} was unreadable ({e.Message}); moved it to {aside} and started with empty progress.");
-            return TryOpenFresh(path);
+            return TryOpenFresh(open, path, reopen);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
         {
-            return InMemory($"cannot open the store {path}: {e.Message}");
+            return Unsaved(ReadOnly(path), reopen, SaveProblems.Of(e), $"cannot open the store {path} for writing: {e.Message}");
         }
     }
 
-    static IKeyValueStore TryOpenFresh(string path)
+    static SavingStore TryOpenFresh(Func<string, IStoreFile> open, string path, Func<IStoreFile?> reopen)
     {
         try
         {
-            return SqliteKeyValueStore.Open(path);
+            return new SavingStore(open(path), reopen);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            return InMemory($"cannot create a new store at {path}: {e.Message}");
+            return Unsaved(null, reopen, SaveProblems.Of(e), $"cannot create a new store at {path}: {e.Message}");
         }
     }
 
-    static bool IsUnreadable(Exception e) =>
-        e is InvalidDataException || e is SqliteException { SqliteErrorCode: 11 or 26 }; // SQLITE_CORRUPT, SQLITE_NOTADB
+    /// <summary>What can be read of a store that cannot be written; null when nothing can.</summary>
+    static IStoreFile? ReadOnly(string path)
+    {
+        try
+        {
+            return SqliteKeyValueStore.OpenReadOnly(path);
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"The store {path} cannot be read either ({e.Message}).");
+            return null;
+        }
+    }
+
+    static Func<IStoreFile?> Reopener(Func<string, IStoreFile> open, string path) => () =>
+    {
+        try
+        {
+            return open(path);
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+    };
 
     static string? MoveAside(string path)
     {
@@ -74,9 +102,10 @@ public static class StoreOpener
         }
     }
 
-    static IKeyValueStore InMemory(string reason)
+    static SavingStore Unsaved(IStoreFile? readable, Func<IStoreFile?> reopen, SaveProblem problem, string reason)
     {
-        Log.Error($"Progress will not be saved: {reason}. Playing with a store in memory.");
-        return new MemoryKeyValueStore();
+        var what = readable is null ? "playing with a store in memory" : "its progress is read, and this run's changes are kept in memory";
+        Log.Error($"{problem.Text()}: {reason}; {what} until it can be written.");
+        return new SavingStore(readable, reopen, problem);
     }
 }

@@ -4,6 +4,7 @@ namespace Trickleon.Platform;
 /// The one place that says in which order a frame happens:
 /// <list type="number">
 /// <item>the clock moves on, sounds move on in real time, and the input of the frame is taken in;</item>
+/// <item>work put off to the start of this frame (a level loaded during the last one wakes here);</item>
 /// <item>components enabled since the last frame start;</item>
 /// <item>fixed steps, as many as the game time owes (each: FixedUpdate, then every
 /// <see cref="IFixedStepSystem"/>, the physics among them, which also sends contact notices);</item>
@@ -29,7 +30,6 @@ public sealed class FrameLoop
     public FrameLoop(Scene scene)
     {
         this.scene = scene;
-        fixedStepSystems.Add(scene.Physics);
     }
 
     public Scene Scene => scene;
@@ -40,10 +40,12 @@ public sealed class FrameLoop
     /// <summary>Everything before drawing.</summary>
     public void Update(float realDeltaSeconds)
     {
+        scene.MakeCurrent();
         var clock = scene.Time;
         clock.BeginFrame(realDeltaSeconds);
         scene.Input.BeginFrame();
         scene.Audio.Advance(clock.unscaledDeltaTime);
+        scene.RunFrameStartWork();
         scene.RunPendingStarts();
 
         while (clock.FixedBacklog >= GameClock.FixedStep - 1e-7)
@@ -52,6 +54,7 @@ public sealed class FrameLoop
             try
             {
                 scene.RunFixedUpdates();
+                scene.Physics.Step(GameClock.FixedStep);
                 foreach (var system in fixedStepSystems) system.Step(GameClock.FixedStep);
             }
             finally
@@ -73,6 +76,7 @@ public sealed class FrameLoop
     /// <summary>Everything after drawing.</summary>
     public void EndFrame()
     {
+        scene.MakeCurrent();
         scene.Coroutines.StepEndOfFrame();
         scene.FlushDestroyed();
     }

@@ -47,6 +47,10 @@ public sealed class GameClock
 
     internal void AdvanceFixed() => fixedTime += FixedStep;
 
+    /// <summary>Forgets the game time owed to fixed steps, so that from here frames and steps fall
+    /// in the same pattern whatever came before (a level load does this).</summary>
+    public void RestartFixedSteps() => fixedTime = frameTime;
+
     /// <summary>Game time still owed to fixed steps.</summary>
     internal double FixedBacklog => frameTime - fixedTime;
 }

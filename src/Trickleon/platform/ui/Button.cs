@@ -13,6 +13,9 @@ public sealed class Button : Component, IUpdatable, IPointerEnterHandler, IPoint
 
     public bool interactable = true;
     public GameEvent onClick = new();
+    /// <summary>Invoked when the pointer clicks the button while it is not interactable, so a
+    /// sleeping button can still answer (a locked level shakes).</summary>
+    public GameEvent onRefused = new();
     /// <summary>The graphic that takes the hover and press looks; by default the one on this object.</summary>
     public Graphic? targetGraphic;
     /// <summary>The look while not interactable; a button whose own art says why it sleeps (a
@@ -35,7 +38,10 @@ public sealed class Button : Component, IUpdatable, IPointerEnterHandler, IPoint
     public void OnPointerDown(PointerEventData eventData) { pressed = true; Refresh(); }
     public void OnPointerUp(PointerEventData eventData) { pressed = false; Refresh(); }
 
-    public void OnPointerClick(PointerEventData eventData) => Press();
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!Press() && gameObject.activeInHierarchy) onRefused.Invoke();
+    }
 
     /// <summary>Clicks the button as the pointer would, as keys do; false when it is hidden or not interactable.</summary>
     public bool Press()

@@ -26,11 +26,10 @@ public sealed class EventSystem
     internal EventSystem(Input input)
     {
         this.input = input;
-        current = this;
     }
 
-    /// <summary>The event system of the scene made last: the one the game is playing.</summary>
-    public static EventSystem? current { get; private set; }
+    /// <summary>The event system of the scene running on this thread.</summary>
+    public static EventSystem? current => Scene.Current?.EventSystem;
 
     /// <summary>The element that takes the pointer's hover now, if any (a button under the mouse, say).</summary>
     public GameObject? hoveredObject => hovered;

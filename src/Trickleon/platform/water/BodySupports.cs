@@ -9,8 +9,9 @@ namespace Trickleon.Platform;
 /// What holds up the bodies drops push: the touching points the physics library found for each
 /// moving body in its last step, against walls, ledges and other bodies. Solved with the drops,
 /// they keep a stroke under a heap of water from giving way during the drops' step only to be
-/// stopped by its ledges afterwards, which would let the water sink into it. They only push apart
-/// and never pull; sliding is left to the library.
+/// stopped by its ledges afterwards, which would let the water sink into it, and they grip as
+/// the library's friction would, so that a stone pressed sideways by water stays put instead of
+/// being pushed here and stopped there, back and forth. They only push apart, never pull.
 /// </summary>
 internal sealed class BodySupports
 {
@@ -26,6 +27,9 @@ internal sealed class BodySupports
     public Vector2[] HolderVelocity = new Vector2[32];
     public float[] Mass = new float[32];
     public float[] Impulse = new float[32];
+    public float[] SlideMass = new float[32];
+    public float[] Slide = new float[32];
+    public float[] Friction = new float[32];
 
     public void Find(DropBodies bodies)
     {
@@ -45,12 +49,15 @@ internal sealed class BodySupports
                 // The library's normal points from the first fixture's body to the second's.
                 var n = normal.ToNumerics() * (contact.FixtureB.Body == body ? 1f : -1f);
                 for (var k = 0; k < contact.Manifold.PointCount; k++)
-                    Add(bodies, i, j >= 0 && bodies.Moves(j) ? j : -1, other, n, points[k].ToNumerics());
+                {
+                    var c = Add(bodies, i, j >= 0 && bodies.Moves(j) ? j : -1, other, n, points[k].ToNumerics());
+                    Friction[c] = contact.Friction;
+                }
             }
         }
     }
 
-    void Add(DropBodies bodies, int held, int holder, Body other, Vector2 n, Vector2 point)
+    int Add(DropBodies bodies, int held, int holder, Body other, Vector2 n, Vector2 point)
     {
         if (Count == Held.Length) Grow(Count * 2);
         var c = Count++;
@@ -60,9 +67,16 @@ internal sealed class BodySupports
         HeldArm[c] = point - bodies.Centre[held];
         HolderArm[c] = holder >= 0 ? point - bodies.Centre[holder] : Vector2.Zero;
         HolderVelocity[c] = holder >= 0 ? Vector2.Zero : other.GetLinearVelocityFromWorldPoint(point.ToAether()).ToNumerics();
-        var give = bodies.Give(held, HeldArm[c], n) + (holder >= 0 ? bodies.Give(holder, HolderArm[c], n) : 0f);
-        Mass[c] = give > 0f ? 1f / give : 0f;
-        Impulse[c] = 0f;
+        Mass[c] = MassAlong(bodies, c, n);
+        SlideMass[c] = MassAlong(bodies, c, new Vector2(-n.Y, n.X));
+        Impulse[c] = Slide[c] = 0f;
+        return c;
+    }
+
+    float MassAlong(DropBodies bodies, int c, Vector2 direction)
+    {
+        var give = bodies.Give(Held[c], HeldArm[c], direction) + (Holder[c] >= 0 ? bodies.Give(Holder[c], HolderArm[c], direction) : 0f);
+        return give > 0f ? 1f / give : 0f;
     }
 
     void Grow(int capacity)
@@ -75,5 +89,8 @@ internal sealed class BodySupports
         Array.Resize(ref HolderVelocity, capacity);
         Array.Resize(ref Mass, capacity);
         Array.Resize(ref Impulse, capacity);
+        Array.Resize(ref SlideMass, capacity);
+        Array.Resize(ref Slide, capacity);
+        Array.Resize(ref Friction, capacity);
     }
 }

@@ -6,9 +6,11 @@ namespace Trickleon.Platform;
 /// <summary>
 /// The bodies drops meet during one step, taking part in the drops' solve with their mass and
 /// turning inertia, so that water and a light pot, boat or stroke trade momentum as they should.
-/// A body keeps count of how far its speed carries it during the step (so drops see it coming),
-/// but is moved only by its own simulation afterwards, from the speed the drops left it with.
-/// Entry 0 stands for everything fixed in place.
+/// Gravity on such a body is applied here, with the drops, and not again by its own simulation
+/// that step: otherwise a body resting on water would be pulled in by one and pushed out by the
+/// other every step, never still. A body keeps count of how far its speed carries it during the
+/// step (so drops see it coming), but is moved only by its own simulation afterwards, from the
+/// speed it was left with. Entry 0 stands for everything fixed in place.
 /// </summary>
 internal sealed class DropBodies
 {
@@ -24,6 +26,8 @@ internal sealed class DropBodies
     public float[] Turned = new float[InitialCapacity];
     public float[] InverseMass = new float[InitialCapacity];
     public float[] InverseInertia = new float[InitialCapacity];
+    /// <summary>Whether gravity pulls the body during the drops' step.</summary>
+    public bool[] Falls = new bool[InitialCapacity];
     public int Count { get; private set; } = 1;
 
     readonly Dictionary<Body, int> index = [];
@@ -55,6 +59,7 @@ internal sealed class DropBodies
             var local = body.LocalCenter.ToNumerics();
             var aboutCentre = body.Inertia - body.Mass * local.LengthSquared();
             InverseInertia[i] = body.FixedRotation || aboutCentre <= 0f ? 0f : 1f / aboutCentre;
+            Falls[i] = !body.IgnoreGravity && InverseMass[i] > 0f;
         }
         return i;
     }
@@ -81,13 +86,20 @@ internal sealed class DropBodies
         return InverseMass[i] + InverseInertia[i] * turn * turn;
     }
 
-    /// <summary>Lets each moving body's own simulation carry on from the speed the drops left it with.</summary>
+    public void Fall(Vector2 gravity, float seconds)
+    {
+        for (var i = 1; i < Count; i++)
+            if (Falls[i]) Velocity[i] += gravity * seconds;
+    }
+
+    /// <summary>Lets each moving body's own simulation carry on from the speed it was left with, without gravity this once.</summary>
     public void ApplyToBodies()
     {
         for (var i = 1; i < Count; i++)
         {
             var body = Body[i]!;
             if (body.BodyType != BodyType.Dynamic || !Moves(i)) continue;
+            if (Falls[i]) body.IgnoreGravity = true;
             var before = body.LinearVelocity.ToNumerics();
             if (Vector2.DistanceSquared(before, Velocity[i]) < WakeSpeed * WakeSpeed && MathF.Abs(body.AngularVelocity - Spin[i]) < WakeSpeed) continue;
             body.LinearVelocity = Velocity[i].ToAether();
@@ -101,6 +113,7 @@ internal sealed class DropBodies
         Body[i] = null;
         Centre[i] = Velocity[i] = Moved[i] = Vector2.Zero;
         Spin[i] = Turned[i] = InverseMass[i] = InverseInertia[i] = 0f;
+        Falls[i] = false;
     }
 
     void Grow(int capacity)
@@ -113,5 +126,6 @@ internal sealed class DropBodies
         Array.Resize(ref Turned, capacity);
         Array.Resize(ref InverseMass, capacity);
         Array.Resize(ref InverseInertia, capacity);
+        Array.Resize(ref Falls, capacity);
     }
 }

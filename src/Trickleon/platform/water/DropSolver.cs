@@ -35,6 +35,7 @@ internal static partial class DropSolver
         for (var i = 0; i < SubSteps; i++)
         {
             Accelerate(drops, gravity, h);
+            bodies.Fall(gravity, h);
             WarmStart(drops, pairs, hits, bodies);
             SolvePairs(drops, pairs, soft, h, true);
             SolveHits(drops, hits, bodies, hard, h, true);

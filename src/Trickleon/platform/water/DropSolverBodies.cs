@@ -47,18 +47,28 @@ internal static partial class DropSolver
         if (body != 0) bodies.Take(body, arm, -push);
     }
 
-    /// <summary>Bodies may not be pushed into what holds them up.</summary>
+    /// <summary>Bodies may not be pushed into what holds them up, nor slide over it more freely than friction lets them.</summary>
     static void Hold(DropBodies bodies, BodySupports supports)
     {
         for (var c = 0; c < supports.Count; c++)
         {
-            int held = supports.Held[c], holder = supports.Holder[c];
             var n = supports.Normal[c];
-            var holderVelocity = holder >= 0 ? bodies.VelocityAt(holder, supports.HolderArm[c]) : supports.HolderVelocity[c];
-            var approach = Vector2.Dot(bodies.VelocityAt(held, supports.HeldArm[c]) - holderVelocity, n);
-            var push = Accumulate(ref supports.Impulse[c], -supports.Mass[c] * approach) * n;
-            bodies.Take(held, supports.HeldArm[c], push);
-            if (holder >= 0) bodies.Take(holder, supports.HolderArm[c], -push);
+            var across = new Vector2(-n.Y, n.X);
+            var relative = RelativeVelocity(bodies, supports, c);
+            var push = Accumulate(ref supports.Impulse[c], -supports.Mass[c] * Vector2.Dot(relative, n)) * n;
+            var grip = supports.Friction[c] * supports.Impulse[c];
+            var slide = Math.Clamp(supports.Slide[c] - supports.SlideMass[c] * Vector2.Dot(relative, across), -grip, grip);
+            push += (slide - supports.Slide[c]) * across;
+            supports.Slide[c] = slide;
+            bodies.Take(supports.Held[c], supports.HeldArm[c], push);
+            if (supports.Holder[c] >= 0) bodies.Take(supports.Holder[c], supports.HolderArm[c], -push);
         }
+    }
+
+    static Vector2 RelativeVelocity(DropBodies bodies, BodySupports supports, int c)
+    {
+        var holder = supports.Holder[c];
+        var holderVelocity = holder >= 0 ? bodies.VelocityAt(holder, supports.HolderArm[c]) : supports.HolderVelocity[c];
+        return bodies.VelocityAt(supports.Held[c], supports.HeldArm[c]) - holderVelocity;
     }
 }

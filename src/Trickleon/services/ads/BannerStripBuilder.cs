@@ -6,8 +6,8 @@ using static Trickleon.Services.Ads.AdvertLook;
 
 namespace Trickleon.Services.Ads;
 
-/// <summary>Lays out the banner: a cream strip across the bottom with the game's flower, its name,
-/// a line about it and the "AD" badge.</summary>
+/// <summary>Lays out the banner: a cream strip across the bottom with the advertised game's
+/// picture, its name, a line about it and the "AD" badge.</summary>
 internal static class BannerStripBuilder
 {
     public const float Height = 104f;
@@ -20,13 +20,12 @@ internal static class BannerStripBuilder
         UiFactory.Panel(strip, UiFactory.Cream, outlineWidth: 4);
         var banner = strip.gameObject.AddComponent<BannerStrip>();
 
-        var badge = UiFactory.Element("Flower", strip.transform, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(84, 84), new Vector2(0f, 0.5f));
-        UiFactory.Panel(badge, Sky, cornerRadius: 20, outlineWidth: 3);
-        UiFactory.Picture(UiFactory.Element("Art", badge.transform, Middle, new Vector2(0, -2), new Vector2(66, 70)), "garden/flower_bloom.svg").raycastTarget = false;
-        UiFactory.Label(UiFactory.Element("Name", strip.transform, new Vector2(0f, 0.5f), new Vector2(128, 18), new Vector2(420, 44), new Vector2(0f, 0.5f)),
-            "Trickleon", 38, Brown, alignment: Text.Anchor.MiddleLeft);
-        UiFactory.Label(UiFactory.Element("Line", strip.transform, new Vector2(0f, 0.5f), new Vector2(128, -20), new Vector2(460, 34), new Vector2(0f, 0.5f)),
-            "Draw one line, guide the water home", 24, Brown.WithAlpha(0.8f), alignment: Text.Anchor.MiddleLeft);
+        banner.art = UiFactory.Picture(UiFactory.Element("Art", strip.transform, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(84, 84), new Vector2(0f, 0.5f)), HouseGame.All[0].Art);
+        banner.art.raycastTarget = false;
+        banner.nameText = UiFactory.Label(UiFactory.Element("Name", strip.transform, new Vector2(0f, 0.5f), new Vector2(128, 18), new Vector2(420, 44), new Vector2(0f, 0.5f)),
+            "", 38, Brown, alignment: Text.Anchor.MiddleLeft);
+        banner.aboutText = UiFactory.Label(UiFactory.Element("Line", strip.transform, new Vector2(0f, 0.5f), new Vector2(128, -20), new Vector2(460, 34), new Vector2(0f, 0.5f)),
+            "", 24, Brown.WithAlpha(0.8f), alignment: Text.Anchor.MiddleLeft);
         AdBadge(strip.transform, new Vector2(1f, 0.5f), new Vector2(-60, 0));
         strip.gameObject.SetActive(false);
         return banner;

@@ -1,5 +1,6 @@
 using Trickleon.Platform;
 using Trickleon.Platform.Services;
+using Trickleon.UI;
 
 namespace Trickleon.Services.Ads;
 
@@ -16,6 +17,8 @@ public sealed class HouseAdNetwork(InterstitialCard interstitial, RewardedVideoC
     const double HouseRevenue = 0.0;
 
     bool interstitialLoaded;
+    /// <summary>Shown as soon as the popup in front of it has closed.</summary>
+    bool interstitialWaiting;
     bool bannerLoaded;
 
     public event Action<AdPlacement>? RewardedVideoAdRewardedEvent;
@@ -24,14 +27,21 @@ public sealed class HouseAdNetwork(InterstitialCard interstitial, RewardedVideoC
 
     public void LoadInterstitial() => interstitialLoaded = true;
 
-    public bool IsInterstitialReady() => interstitialLoaded && !interstitial.IsOpen;
+    public bool IsInterstitialReady() => interstitialLoaded && !interstitial.IsOpen && !interstitialWaiting;
 
+    /// <summary>Never over another popup: a card asked for while one shows comes after it.</summary>
     public void ShowInterstitial()
     {
         if (!IsInterstitialReady() || rewarded.IsOpen) return;
         interstitialLoaded = false;
-        interstitial.Open(() => InterstitialAdClosedEvent?.Invoke());
-        Impression(settings.InterstitialAdUnit, "interstitial");
+        interstitialWaiting = true;
+        PopupQueue.Open(() =>
+        {
+            interstitialWaiting = false;
+            if (rewarded.IsOpen) return;
+            interstitial.Open(() => InterstitialAdClosedEvent?.Invoke());
+            Impression(settings.InterstitialAdUnit, "interstitial");
+        });
     }
 
     public void ShowRewardedVideo()

@@ -5,8 +5,8 @@ using static Trickleon.Services.Ads.AdvertLook;
 
 namespace Trickleon.Services.Ads;
 
-/// <summary>Lays out the full-screen advert: the game's title, a picture of its garden, a line
-/// about it, a play button, and a close button on the card's corner.</summary>
+/// <summary>Lays out the full-screen advert: the advertised game's name on a ribbon, its picture on
+/// a soft panel, two lines about it, a button to get it, and a close button on the card's corner.</summary>
 internal static class InterstitialCardBuilder
 {
     static readonly Vector2 CardSize = new(600, 820);
@@ -15,23 +15,21 @@ internal static class InterstitialCardBuilder
     {
         var (screen, group) = AdvertLook.Screen("Interstitial", canvas);
         var advert = screen.gameObject.AddComponent<InterstitialCard>();
+        screen.gameObject.AddComponent<QueuedPopup>();
         var card = UiFactory.Element("Card", screen.transform, Middle, new Vector2(0, -10), CardSize);
         UiFactory.Picture(card, "ui/panel.svg", preserveAspect: false);
         (advert.group, advert.card) = (group, card.transform);
 
-        var title = UiFactory.Element("Title", card.transform, new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(560, 262), Middle);
-        UiFactory.Picture(title, "ui/title.svg");
-        var word = UiFactory.Element("Word", title.transform, Middle, new Vector2(-4, 4), new Vector2(380, 90));
-        var name = UiFactory.Label(word, "Trickleon", 76, Color.white, 6);
-        name.shadowOffset = new Vector2(0, -5);
+        advert.title = UiFactory.Banner(card.transform, new Vector2(0.5f, 1f), new Vector2(0, 0), 560, "");
 
-        var picture = UiFactory.Element("Picture", card.transform, Middle, new Vector2(0, 40), new Vector2(520, 300));
-        UiFactory.Picture(picture, "ui/episode_garden.svg");
-        UiFactory.Label(UiFactory.Element("Tagline", card.transform, Middle, new Vector2(0, -150), new Vector2(520, 50)),
-            "Draw one line. Let the water do the rest.", 30, Brown);
-        UiFactory.Label(UiFactory.Element("Levels", card.transform, Middle, new Vector2(0, -196), new Vector2(520, 40)),
-            "72 puzzles in a garden, a lake and a volcano", 24, Brown.WithAlpha(0.75f));
-        UiFactory.PillButton("Play", card.transform, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(280, 104), "ui/button_green.svg", "Play", advert.Close);
+        var panel = UiFactory.Element("PicturePanel", card.transform, Middle, new Vector2(0, 85), new Vector2(520, 320));
+        UiFactory.Panel(panel, Sky, cornerRadius: 32, outlineWidth: 4);
+        var picture = UiFactory.Element("Picture", panel.transform, Middle, Vector2.Zero, new Vector2(280, 280));
+        advert.picture = UiFactory.Picture(picture, HouseGame.All[0].Art);
+        advert.tagline = UiFactory.Label(UiFactory.Element("Tagline", card.transform, Middle, new Vector2(0, -140), new Vector2(520, 50)), "", 34, Brown);
+        advert.about = UiFactory.Label(UiFactory.Element("About", card.transform, Middle, new Vector2(0, -190), new Vector2(520, 40)), "", 24, Brown.WithAlpha(0.75f));
+        advert.about.resizeTextForBestFit = true;
+        UiFactory.PillButton("Get", card.transform, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(280, 104), "ui/button_green.svg", "Get it", advert.Close);
 
         AdBadge(card.transform, new Vector2(1f, 0f), new Vector2(-36, 36));
         CloseButton(card.transform, new Vector2(-20, 10), advert.Close);

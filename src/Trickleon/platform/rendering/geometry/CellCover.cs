@@ -19,8 +19,9 @@ public sealed class CellCover
 
     /// <summary>Finds the cells of <paramref name="cellSize"/> pixels that discs of
     /// <paramref name="radius"/> around <paramref name="centres"/> reach, inside a
-    /// <paramref name="width"/> x <paramref name="height"/> area.</summary>
-    public void Build(ReadOnlySpan<Vector2> centres, float radius, int width, int height, int cellSize)
+    /// <paramref name="width"/> x <paramref name="height"/> area, and cut to <paramref name="clip"/>
+    /// when one is given: nothing is drawn outside it.</summary>
+    public void Build(ReadOnlySpan<Vector2> centres, float radius, int width, int height, int cellSize, (int x, int y, int width, int height)? clip = null)
     {
         rectangles.Clear();
         columns = (width + cellSize - 1) / cellSize;
@@ -49,8 +50,21 @@ public sealed class CellCover
                 while (x + 1 < columns && covered[y * columns + x + 1]) x++;
                 var left = start * cellSize;
                 var top = y * cellSize;
-                rectangles.Add((left, top, Math.Min((x + 1) * cellSize, width) - left, Math.Min(top + cellSize, height) - top));
+                Add(left, top, Math.Min((x + 1) * cellSize, width), Math.Min(top + cellSize, height), clip);
             }
         }
+    }
+
+    void Add(int left, int top, int right, int bottom, (int x, int y, int width, int height)? clip)
+    {
+        if (clip is { } c)
+        {
+            left = Math.Max(left, c.x);
+            top = Math.Max(top, c.y);
+            right = Math.Min(right, c.x + c.width);
+            bottom = Math.Min(bottom, c.y + c.height);
+            if (right <= left || bottom <= top) return;
+        }
+        rectangles.Add((left, top, right - left, bottom - top));
     }
 }

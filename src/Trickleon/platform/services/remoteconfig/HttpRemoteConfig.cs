@@ -72,8 +72,8 @@ public sealed class HttpRemoteConfig(HttpClient http, Uri? address, TimeSpan ans
     {
         if (address is null)
         {
-            Record(FetchFailureReason.Other);
-            throw new RemoteConfigException(FetchFailureReason.Other, "no remote configuration address is set");
+            Record(FetchFailureReason.NoAddress);
+            throw new RemoteConfigException(FetchFailureReason.NoAddress, "no remote configuration address is set");
         }
         lock (gate)
         {

@@ -16,6 +16,8 @@ public enum FetchFailureReason
     Throttled,
     /// <summary>No answer: the server could not be reached, or answered with an error.</summary>
     Error,
-    /// <summary>An answer that is not a configuration, or nowhere to ask.</summary>
+    /// <summary>An answer that is not a configuration.</summary>
     Other,
+    /// <summary>No address to ask is set: the game runs on its built-in values.</summary>
+    NoAddress,
 }

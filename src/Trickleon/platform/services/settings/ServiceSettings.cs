@@ -13,24 +13,26 @@ public sealed class ServiceSettings
     public const string RemoteConfigUrlName = "remoteConfigUrl";
 
     /// <summary>Every setting and its default. The remote configuration has no default address:
-    /// until one is set the game runs on its built-in values.</summary>
-    static readonly (string Name, string Default, bool IsSeconds)[] Known =
+    /// until one is set the game runs on its built-in values. A number of seconds must lie in its
+    /// range: timers and the web client refuse waits of weeks, and a poll of a microsecond would
+    /// spin a thread.</summary>
+    static readonly (string Name, string Default, SecondsRange? Seconds)[] Known =
     [
-        (RemoteConfigUrlName, "", false),
-        ("remoteConfigWaitSeconds", "10", true),
-        ("downloadTimeoutSeconds", "60", true),
-        ("storeUrl", "https://trickleon.games/get?app=com.trickleon.game", false),
-        ("instagramUrl", "https://www.instagram.com/trickleon.games", false),
-        ("facebookUrl", "https://www.facebook.com/trickleon.games", false),
-        ("youtubeUrl", "https://www.youtube.com/@trickleon/videos", false),
-        ("twitterUrl", "https://twitter.com/trickleon_games", false),
-        ("privacyPolicyUrl", "https://trickleon.games/privacy", false),
-        ("pushTopic", "com.trickleon.game", false),
-        ("interstitialAdUnit", "trickleon-house/1001", false),
-        ("rewardedVideoAdUnit", "trickleon-house/1002", false),
-        ("bannerAdUnit", "trickleon-house/1003", false),
-        ("rewardedVideoSeconds", "5", true),
-        ("messagePollSeconds", "2", true),
+        (RemoteConfigUrlName, "", null),
+        ("remoteConfigWaitSeconds", "10", new(0.1, 600)),
+        ("downloadTimeoutSeconds", "60", new(1, 3600)),
+        ("storeUrl", "https://trickleon.games/get?app=com.trickleon.game", null),
+        ("instagramUrl", "https://www.instagram.com/trickleon.games", null),
+        ("facebookUrl", "https://www.facebook.com/trickleon.games", null),
+        ("youtubeUrl", "https://www.youtube.com/@trickleon/videos", null),
+        ("twitterUrl", "https://twitter.com/trickleon_games", null),
+        ("privacyPolicyUrl", "https://trickleon.games/privacy", null),
+        ("pushTopic", "com.trickleon.game", null),
+        ("interstitialAdUnit", "trickleon-house/1001", null),
+        ("rewardedVideoAdUnit", "trickleon-house/1002", null),
+        ("bannerAdUnit", "trickleon-house/1003", null),
+        ("rewardedVideoSeconds", "5", new(1, 300)),
+        ("messagePollSeconds", "2", new(0.1, 3600)),
     ];
 
     readonly Dictionary<string, string> values;
@@ -58,7 +60,7 @@ public sealed class ServiceSettings
     public TimeSpan MessagePollInterval => Seconds("messagePollSeconds");
 
     /// <summary>These settings with one changed; null, with the reason, for an unknown name or a
-    /// number of seconds that is not one above 0.</summary>
+    /// number of seconds outside its setting's range.</summary>
     public ServiceSettings? With(string name, string value, out string? problem)
     {
         problem = null;
@@ -68,9 +70,9 @@ public sealed class ServiceSettings
             problem = $"there is no setting '{name}'";
             return null;
         }
-        if (known.IsSeconds && !(double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds > 0))
+        if (known.Seconds is { } range && !range.Holds(value))
         {
-            problem = $"'{name}' needs a number of seconds above 0, not '{value}'";
+            problem = $"'{name}' needs a number of seconds from {range}, not '{value}'";
             return null;
         }
         return new ServiceSettings(new Dictionary<string, string>(values) { [name] = value });
@@ -89,4 +91,13 @@ public sealed class ServiceSettings
     }
 
     TimeSpan Seconds(string name) => TimeSpan.FromSeconds(double.Parse(values[name], CultureInfo.InvariantCulture));
+
+    /// <summary>The seconds a setting may take, both ends included.</summary>
+    readonly record struct SecondsRange(double Least, double Most)
+    {
+        public bool Holds(string value) =>
+            double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= Least && seconds <= Most;
+
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Least} to {Most}");
+    }
 }

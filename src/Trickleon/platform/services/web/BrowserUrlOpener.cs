@@ -13,14 +13,14 @@ public sealed class BrowserUrlOpener(Action<Uri>? launch = null, Action<string>?
     readonly Action<Uri> launch = launch ?? StartBrowser;
     readonly Action<string> showFolder = showFolder ?? StartFileBrowser;
 
-    public void OpenURL(string url)
+    public bool OpenURL(string url)
     {
         if (!WebAddress.TryParse(url, out var address))
         {
             Log.Warning($"Not opening '{url}': only http and https addresses are opened.");
-            return;
+            return false;
         }
-        Start(() => launch(address), $"The browser could not be started for {address}");
+        return Start(() => launch(address), $"The browser could not be started for {address}");
     }
 
     public void OpenFolder(string folder)
@@ -35,15 +35,17 @@ public sealed class BrowserUrlOpener(Action<Uri>? launch = null, Action<string>?
     }
 
     /// <summary>Runs a launch; a launcher that is missing or fails is a line in the log, not a crash.</summary>
-    static void Start(Action launching, string failure)
+    static bool Start(Action launching, string failure)
     {
         try
         {
             launching();
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log.Warning($"{failure}: {e.Message}");
+            return false;
         }
     }
 

@@ -4,7 +4,8 @@ namespace Trickleon.Platform.Services;
 /// player's file browser.</summary>
 public interface IUrlOpener
 {
-    void OpenURL(string url);
+    /// <summary>True when the browser was started; false (with the reason in the log) when it could not be.</summary>
+    bool OpenURL(string url);
 
     /// <summary>Shows a folder that exists (one the game wrote a picture into, say).</summary>
     void OpenFolder(string folder);
