@@ -56,8 +56,10 @@ public sealed class CheckShapeFill : Component, IFixedUpdatable
         TaskUtil.Delay(this, ShowWin, waterFillTime);
     }
 
+    /// <summary>The win look; a lost level keeps the look it lost with (a pot that fell into the brambles stays wilted).</summary>
     public void ShowWin()
     {
+        if (CurrentLevel is { isLose: true }) return;
         foreach (var obj in be) obj.SetActive(false);
         foreach (var obj in win) obj.SetActive(true);
         foreach (var obj in done) obj.SetActive(false);
