@@ -113,7 +113,8 @@ public class LavaQuenchTests : IDisposable
         host.Seconds(1.2f);
         Assert.Contains(quench.Stones, s => s.gameObject.activeSelf && !s.IsSet && s.transform.position.Y > -2.5f);
 
-        host.Seconds(4f);
+        // The rain's runoff rocks the last stones at the basin's wall for a while before they set.
+        host.Seconds(5f);
         var stones = quench.Stones.Where(s => s.gameObject.activeSelf).ToList();
         Assert.NotEmpty(stones);
         Assert.All(stones, s => Assert.True(s.IsSet && s.transform.position.Y is > -3f and < -1.5f, $"stone at {s.transform.position}"));
