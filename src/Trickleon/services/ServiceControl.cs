@@ -144,14 +144,14 @@ public class ServiceControl : Component, IUpdatable
         Log.Info("Received a new message");
         if (message.Notification is { } notification)
         {
-            Log.Info("title: " + notification.Title);
-            Log.Info("body: " + notification.Body);
+            Log.Info("title: " + LoggedText.Cut(notification.Title));
+            Log.Info("body: " + LoggedText.Cut(notification.Body));
         }
-        if (message.From.Length > 0) Log.Info("from: " + message.From);
-        if (message.Link is { } link) Log.Info("link: " + link);
+        if (message.From.Length > 0) Log.Info("from: " + LoggedText.Cut(message.From));
+        if (message.Link is { } link) Log.Info("link: " + LoggedText.Cut(link.ToString()));
         if (message.Data.Count == 0) return;
         Log.Info("data:");
-        foreach (var (key, value) in message.Data) Log.Info("  " + key + ": " + value);
+        foreach (var (key, value) in message.Data) Log.Info("  " + LoggedText.Cut(key) + ": " + LoggedText.Cut(value));
     }
 
     /// <summary>On the messaging service's thread: the token is handed on from the main thread.</summary>

@@ -177,6 +177,23 @@ public sealed class ServiceControlTests : IDisposable
             "link: https://trickleon.games/news", "data:", "  episode: 2", "Received a new message"], lines);
     }
 
+    [Fact]
+    public void A_huge_message_value_goes_into_the_log_cut_short()
+    {
+        using var world = new ServiceWorld().Start();
+        world.WaitFor(() => world.log.Contains("SubscribeAsync completed"), "the subscription");
+        var huge = new string('x', 100_000);
+
+        Drop(world.Inbox, "1.json", $$"""{ "notification": { "title": "{{huge}}", "body": "" }, "data": { "blob": "{{huge}}" } }""");
+        world.WaitFor(() => world.log.Contains("Received a new message"), "the message");
+        world.WaitFor(() => world.log.Contains("  blob: "), "its data");
+
+        var title = Assert.Single(world.log.Messages(LogLevel.Info), m => m.StartsWith("title: ", StringComparison.Ordinal));
+        var blob = Assert.Single(world.log.Messages(LogLevel.Info), m => m.StartsWith("  blob: ", StringComparison.Ordinal));
+        Assert.All(new[] { title, blob }, line => Assert.EndsWith($"… ({100_000 - LoggedText.MaximumLength} more characters)", line, StringComparison.Ordinal));
+        Assert.True(blob.Length < LoggedText.MaximumLength + 100, $"{blob.Length} characters logged");
+    }
+
     /// <summary>Messages are dropped into the inbox finished, as the game asks: the inbox is looked at
     /// from a timer thread and would otherwise read a file half written.</summary>
     static void Drop(string inbox, string name, string json)

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Trickleon.Platform.Services;
@@ -8,15 +7,16 @@ namespace Trickleon.Platform.Services;
 /// <see cref="InboxMessageReader"/>), which is looked through every <c>pollInterval</c> on a
 /// timer thread once the game has subscribed to a topic. A message for a topic the game has not
 /// subscribed to is thrown away; one without a topic is for this copy. Each file is read once and
-/// removed; one that cannot be read is renamed with ".unreadable" and named in the log.
+/// removed; one that cannot be read is set aside (see <see cref="InboxFolder"/>).
 /// The token is made once and kept in the store (<see cref="PushToken"/>).
 /// </summary>
 public sealed partial class InboxMessaging : IMessaging, IDisposable
 {
-    public const string MessagePattern = "*.json";
-    public const string UnreadableSuffix = ".unreadable";
+    public const string MessagePattern = InboxFolder.MessagePattern;
+    public const string UnreadableSuffix = InboxFolder.UnreadableSuffix;
 
     readonly string inbox;
+    readonly InboxFolder files;
     readonly string token;
     readonly TimeSpan pollInterval;
     readonly HashSet<string> topics = [];
@@ -28,6 +28,7 @@ public sealed partial class InboxMessaging : IMessaging, IDisposable
     public InboxMessaging(string inboxFolder, IKeyValueStore store, TimeSpan pollInterval)
     {
         inbox = inboxFolder;
+        files = new InboxFolder(inboxFolder);
         this.pollInterval = pollInterval;
         token = PushToken.LoadOrCreate(store);
     }
@@ -98,10 +99,8 @@ public sealed partial class InboxMessaging : IMessaging, IDisposable
         if (Interlocked.Exchange(ref polling, 1) == 1) return;
         try
         {
-            if (!Directory.Exists(inbox)) return;
-            foreach (var file in Directory.GetFiles(inbox, MessagePattern).Order(StringComparer.Ordinal))
-                if (Take(file) is { } message && IsForUs(message))
-                    MessageReceived?.Invoke(this, new MessageReceivedEventArgs(message));
+            foreach (var message in files.TakeAll())
+                if (IsForUs(message)) MessageReceived?.Invoke(this, new MessageReceivedEventArgs(message));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -110,22 +109,6 @@ public sealed partial class InboxMessaging : IMessaging, IDisposable
         finally
         {
             Volatile.Write(ref polling, 0);
-        }
-    }
-
-    PushMessage? Take(string file)
-    {
-        try
-        {
-            var message = InboxMessageReader.Read(File.ReadAllText(file));
-            File.Delete(file);
-            return message;
-        }
-        catch (JsonException e)
-        {
-            Log.Warning($"The message {Path.GetFileName(file)} cannot be read ({e.Message}); it is kept as {Path.GetFileName(file)}{UnreadableSuffix}.");
-            File.Move(file, file + UnreadableSuffix, overwrite: true);
-            return null;
         }
     }
 
