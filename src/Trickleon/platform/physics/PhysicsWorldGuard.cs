@@ -34,7 +34,8 @@ public sealed partial class PhysicsWorld
         {
             if (!body.Enabled || WhyOutOfPlay(body) is not { } reason) continue;
             outOfPlay.Add(body);
-            Log.Warning($"Physics: took {NameOf(body)} out of play: {reason}.");
+            // A dropped stroke leaving the world is ordinary play; anything else going astray is worth a warning.
+            Log.Write(reason == FellOut ? LogLevel.Info : LogLevel.Warning, $"Physics: took {NameOf(body)} out of play: {reason}.");
         }
         foreach (var body in outOfPlay)
         {
@@ -44,6 +45,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    const string FellOut = "it fell out of the world";
+
     string? WhyOutOfPlay(Body body)
     {
         if (!IsFinite(body.Position) || !float.IsFinite(body.Rotation) || !IsFinite(body.LinearVelocity) || !float.IsFinite(body.AngularVelocity))
@@ -51,7 +54,7 @@ public sealed partial class PhysicsWorld
         if (body.BodyType == BodyType.Static) return null;
         var outside = DistanceOutsideWorld(body.Position);
         if (outside > FarOutsideWorld) return $"it is {outside:0} units outside the world";
-        if (body.Tag is Rigidbody2D rb && leaveWithWorld.Contains(rb) && WhollyOutsideWorld(body)) return "it fell out of the world";
+        if (body.Tag is Rigidbody2D rb && leaveWithWorld.Contains(rb) && WhollyOutsideWorld(body)) return FellOut;
         return null;
     }
 
