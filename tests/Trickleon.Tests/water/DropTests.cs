@@ -108,12 +108,66 @@ public class DropTests
         var surface = Live(lake).Max(d => d.transform.position.Y);
         var raft = Box("raft", new Vector2(0, 2.2f), new Vector2(1.2f, 0.3f), mass);
 
-        host.Seconds(5f);
+        host.Seconds(8f);
 
         var bottom = raft.transform.position.Y - 0.15f;
         // The surface is the highest drop's centre; a raft that floats settles by about a drop into the top row.
         if (sinks) Assert.True(bottom < surface - 0.3f, $"the raft's bottom is at {bottom}, the surface at {surface}");
         else Assert.True(bottom > surface - 0.2f, $"the raft's bottom is at {bottom}, the surface at {surface}");
+    }
+
+    [Fact]
+    public void A_light_barrel_in_a_filling_lock_rises_with_the_water()
+    {
+        Box("floor", new Vector2(0, -0.1f), new Vector2(2, 0.2f));
+        Box("left", new Vector2(-0.8f, 1.5f), new Vector2(0.3f, 3f));
+        Box("right", new Vector2(0.8f, 1.5f), new Vector2(0.3f, 3f));
+        Pool(new Vector2(0, 0.2f), new Vector2(1.3f, 0.4f), 36);
+        var barrel = new GameObject("barrel") { layer = Layers.Prop };
+        barrel.transform.localPosition = new Vector3(0, 0.8f, 0);
+        barrel.AddComponent<CircleCollider2D>().radius = 0.4f;
+        var body = barrel.AddComponent<Rigidbody2D>();
+        body.mass = 0.4f;
+        body.constraints = RigidbodyConstraints2D.FreezeRotation;
+        host.Scene.Add(barrel);
+        WaterSpawner[] taps = [Tap(new Vector2(-0.53f, 2.8f), 30), Tap(new Vector2(0.53f, 2.8f), 30)];
+        foreach (var tap in taps)
+        {
+            tap.nozzleWidth = 0.05f;
+            tap.rate = 20f;
+        }
+
+        host.Seconds(5f);
+
+        var beside = taps.SelectMany(Live).Where(d => MathF.Abs(d.transform.position.X) > 0.45f).Max(d => d.transform.position.Y);
+        Assert.True(barrel.transform.position.Y > 1.1f, $"the barrel is at {barrel.transform.position.Y}, the water beside it up to {beside}");
+        Assert.True(barrel.transform.position.Y - 0.4f < beside, "the barrel floats in the water, not above it");
+    }
+
+    [Fact]
+    public void Water_falling_on_one_side_of_a_hinged_wheel_turns_it_on_its_axle()
+    {
+        var wheel = new GameObject("wheel") { layer = Layers.Obstacle };
+        var body = wheel.AddComponent<Rigidbody2D>();
+        body.mass = 2f;
+        wheel.AddComponent<HingeJoint2D>();
+        wheel.AddComponent<CircleCollider2D>().radius = 0.6f;
+        for (var k = 0; k < 8; k++)
+        {
+            var paddle = new GameObject("paddle") { layer = Layers.Obstacle };
+            paddle.transform.localAngle = 45f * k;
+            var box = paddle.AddComponent<BoxCollider2D>();
+            box.size = new Vector2(0.1f, 0.3f);
+            box.offset = new Vector2(0, 0.72f);
+            paddle.transform.SetParent(wheel.transform, false);
+        }
+        host.Scene.Add(wheel);
+        Tap(new Vector2(0.45f, 2f), 150);
+
+        host.Seconds(3f);
+
+        Assert.True(wheel.transform.angle < -90f, $"the wheel only turned to {wheel.transform.angle} degrees");
+        Assert.True(new Vector2(wheel.transform.position.X, wheel.transform.position.Y).Length() < 0.02f, $"the wheel left its axle for {wheel.transform.position}");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Trickleon.Platform;
@@ -11,7 +12,9 @@ namespace Trickleon.Platform;
 /// they keep a stroke under a heap of water from giving way during the drops' step only to be
 /// stopped by its ledges afterwards, which would let the water sink into it, and they grip as
 /// the library's friction would, so that a stone pressed sideways by water stays put instead of
-/// being pushed here and stopped there, back and forth. They only push apart, never pull.
+/// being pushed here and stopped there, back and forth. They only push apart, never pull, except
+/// at a hinge, which holds its pin in place both ways, so that water turns a wheel instead of
+/// carrying it off.
 /// </summary>
 internal sealed class BodySupports
 {
@@ -30,6 +33,8 @@ internal sealed class BodySupports
     public float[] SlideMass = new float[32];
     public float[] Slide = new float[32];
     public float[] Friction = new float[32];
+    /// <summary>A hinge's pin: held both ways, without friction.</summary>
+    public bool[] Pinned = new bool[32];
 
     public void Find(DropBodies bodies)
     {
@@ -54,6 +59,21 @@ internal sealed class BodySupports
                     Friction[c] = contact.Friction;
                 }
             }
+            for (var edge = body.JointList; edge is not null; edge = edge.Next)
+                if (edge.Joint is RevoluteJoint { Enabled: true } hinge) Pin(bodies, i, body, hinge, edge.Other);
+        }
+    }
+
+    void Pin(DropBodies bodies, int i, Body body, RevoluteJoint hinge, Body other)
+    {
+        var j = bodies.Find(other);
+        var holder = j >= 0 && bodies.Moves(j) ? j : -1;
+        if (holder >= 0 && holder < i) return;
+        var anchor = (hinge.BodyA == body ? hinge.WorldAnchorA : hinge.WorldAnchorB).ToNumerics();
+        foreach (var axis in (ReadOnlySpan<Vector2>)[Vector2.UnitX, Vector2.UnitY])
+        {
+            var c = Add(bodies, i, holder, other, axis, anchor);
+            Pinned[c] = true;
         }
     }
 
@@ -69,7 +89,8 @@ internal sealed class BodySupports
         HolderVelocity[c] = holder >= 0 ? Vector2.Zero : other.GetLinearVelocityFromWorldPoint(point.ToAether()).ToNumerics();
         Mass[c] = MassAlong(bodies, c, n);
         SlideMass[c] = MassAlong(bodies, c, new Vector2(-n.Y, n.X));
-        Impulse[c] = Slide[c] = 0f;
+        Impulse[c] = Slide[c] = Friction[c] = 0f;
+        Pinned[c] = false;
         return c;
     }
 
@@ -92,5 +113,6 @@ internal sealed class BodySupports
         Array.Resize(ref SlideMass, capacity);
         Array.Resize(ref Slide, capacity);
         Array.Resize(ref Friction, capacity);
+        Array.Resize(ref Pinned, capacity);
     }
 }

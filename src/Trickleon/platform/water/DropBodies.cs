@@ -86,10 +86,18 @@ internal sealed class DropBodies
         return InverseMass[i] + InverseInertia[i] * turn * turn;
     }
 
-    public void Fall(Vector2 gravity, float seconds)
+    /// <summary>Gravity, the water's lift and its drag for one sub-step.</summary>
+    public void Fall(Buoyancy buoyancy, Vector2 gravity, float seconds)
     {
         for (var i = 1; i < Count; i++)
-            if (Falls[i]) Velocity[i] += gravity * seconds;
+        {
+            if (!Falls[i]) continue;
+            var lift = buoyancy.Lift[i];
+            var arm = buoyancy.Arm[i];
+            var slowing = 1f + seconds * Buoyancy.Drag * buoyancy.Wet[i];
+            Velocity[i] = (Velocity[i] + (gravity + InverseMass[i] * lift) * seconds) / slowing;
+            Spin[i] = (Spin[i] + InverseInertia[i] * (arm.X * lift.Y - arm.Y * lift.X) * seconds) / slowing;
+        }
     }
 
     /// <summary>Lets each moving body's own simulation carry on from the speed it was left with, without gravity this once.</summary>

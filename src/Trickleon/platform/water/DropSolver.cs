@@ -26,7 +26,7 @@ internal static partial class DropSolver
     /// <summary>Thick liquid drags along neighbours whose gap is under this (units).</summary>
     const float ViscousReach = 0.01f;
 
-    public static void Step(DropStore drops, DropPairs pairs, DropHits hits, DropBodies bodies, BodySupports supports, Vector2 gravity, float seconds)
+    public static void Step(DropStore drops, DropPairs pairs, DropHits hits, DropBodies bodies, BodySupports supports, Buoyancy buoyancy, Vector2 gravity, float seconds)
     {
         var h = seconds / SubSteps;
         var soft = Softness.Of(ContactHertz, DampingRatio, h);
@@ -35,7 +35,7 @@ internal static partial class DropSolver
         for (var i = 0; i < SubSteps; i++)
         {
             Accelerate(drops, gravity, h);
-            bodies.Fall(gravity, h);
+            bodies.Fall(buoyancy, gravity, h);
             WarmStart(drops, pairs, hits, bodies);
             SolvePairs(drops, pairs, soft, h, true);
             SolveHits(drops, hits, bodies, hard, h, true);

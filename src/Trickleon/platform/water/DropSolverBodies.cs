@@ -47,7 +47,8 @@ internal static partial class DropSolver
         if (body != 0) bodies.Take(body, arm, -push);
     }
 
-    /// <summary>Bodies may not be pushed into what holds them up, nor slide over it more freely than friction lets them.</summary>
+    /// <summary>Bodies may not be pushed into what holds them up, nor slide over it more freely than
+    /// friction lets them, nor off their hinges.</summary>
     static void Hold(DropBodies bodies, BodySupports supports)
     {
         for (var c = 0; c < supports.Count; c++)
@@ -55,7 +56,8 @@ internal static partial class DropSolver
             var n = supports.Normal[c];
             var across = new Vector2(-n.Y, n.X);
             var relative = RelativeVelocity(bodies, supports, c);
-            var push = Accumulate(ref supports.Impulse[c], -supports.Mass[c] * Vector2.Dot(relative, n)) * n;
+            var change = -supports.Mass[c] * Vector2.Dot(relative, n);
+            var push = (supports.Pinned[c] ? change : Accumulate(ref supports.Impulse[c], change)) * n;
             var grip = supports.Friction[c] * supports.Impulse[c];
             var slide = Math.Clamp(supports.Slide[c] - supports.SlideMass[c] * Vector2.Dot(relative, across), -grip, grip);
             push += (slide - supports.Slide[c]) * across;

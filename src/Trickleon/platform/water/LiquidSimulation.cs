@@ -19,6 +19,7 @@ internal sealed class LiquidSimulation
     public readonly DropBodies Bodies = new();
     public readonly ObstacleSet Outlines = new();
     readonly BodySupports supports = new();
+    readonly Buoyancy buoyancy = new();
     readonly DropGrid grid = new();
     readonly DropPairs pairs = new();
     bool gridCurrent;
@@ -70,7 +71,8 @@ internal sealed class LiquidSimulation
         pairs.Find(drops, current, collisionMasks, PairMargin);
         Hits.Find(drops, current, Outlines, Bodies, collisionMasks, fastest, largestRadius, seconds);
         supports.Find(Bodies);
-        DropSolver.Step(drops, pairs, Hits, Bodies, supports, gravity, seconds);
+        buoyancy.Find(drops, current, Outlines, Bodies, gravity);
+        DropSolver.Step(drops, pairs, Hits, Bodies, supports, buoyancy, gravity, seconds);
         pairs.Remember(drops.SlotCount);
         Hits.Remember(Outlines, drops.SlotCount);
         Bodies.ApplyToBodies();
