@@ -17,7 +17,7 @@ public sealed class SceneRendering : IDisposable
     readonly ArtTextures pictures;
     readonly PaintedShapes shapes;
     readonly DrawContext context;
-    readonly GameFont font = new();
+    readonly GameFont font;
     readonly MeshDrawer meshes;
     readonly MetaballWater metaballs;
     readonly LetterboxBars bars;
@@ -25,12 +25,14 @@ public sealed class SceneRendering : IDisposable
     readonly RawImageDrawer videos = new();
     readonly FileImageDrawer files = new();
 
-    public SceneRendering(GraphicsDevice device, string artFolder)
+    /// <summary>Takes over <paramref name="assets"/>: they are let go with the rendering.</summary>
+    public SceneRendering(GraphicsDevice device, DrawingAssets assets)
     {
         this.device = device;
         whitePixel = new Texture2D(device, 1, 1);
         whitePixel.SetData([Color.White]);
-        art = new SvgArt(artFolder);
+        art = assets.Art;
+        font = new GameFont(assets.Font);
         meshes = new MeshDrawer(device);
         metaballs = new MetaballWater(device);
         bars = new LetterboxBars(device);
@@ -47,6 +49,7 @@ public sealed class SceneRendering : IDisposable
         Drawers.Add<TextRenderer>(new TextDrawer(text));
         Drawers.Add<WaterSpawner>(new WaterDrawer(metaballs));
         context = new DrawContext(device);
+        SoundProgress = new SoundProgressCard(pictures, text);
         var canvases = new CanvasDrawer(new ImageDrawer(pictures, shapes), new LabelDrawer(text), videos, files);
         scene = new SceneDrawer(context, Drawers, canvases, budget, whitePixel);
     }
@@ -54,12 +57,17 @@ public sealed class SceneRendering : IDisposable
     /// <summary>Where drawers for further kinds of renderer are added.</summary>
     public DrawerRegistry Drawers { get; }
 
-    /// <summary>Clears the window, draws the scene into the game area and the bars around it.</summary>
-    public void Draw(Scene world, GameArea area)
+    public SoundProgressCard SoundProgress { get; }
+
+    /// <summary>Clears the window, draws the scene into the game area, the card of the sounds
+    /// still being made (<paramref name="soundsMade"/> of them) over it, and the bars around it.</summary>
+    public void Draw(Scene world, GameArea area, float soundsMade)
     {
         device.SetRenderTarget(null);
         device.Clear(ClearOptions.Target | ClearOptions.Stencil, LetterboxBars.ClearColor.ToVector4(), 0f, 0);
         scene.Draw(world, area.Viewport);
+        SoundProgress.Draw(context, soundsMade);
+        context.EndSprites();
         bars.Draw(device, area.WindowSize, area.Box);
         pictures.EndFrame(context);
         shapes.EndFrame(context);
@@ -79,17 +87,12 @@ public sealed class SceneRendering : IDisposable
         // The region counts from the bottom; pictures are read from the top.
         var rows = new Rectangle(region.X * scale, height - (region.Y + region.Height) * scale, region.Width * scale, region.Height * scale);
         rows = Rectangle.Intersect(rows, new Rectangle(0, 0, width, height));
-        var image = new RgbImage(Math.Max(1, rows.Width), Math.Max(1, rows.Height));
+        var image = new RgbImage(1, 1);
         if (rows.Width > 0 && rows.Height > 0)
         {
             var pixels = new Color[rows.Width * rows.Height];
             target.GetData(0, rows, pixels, 0, pixels.Length);
-            for (var i = 0; i < pixels.Length; i++)
-            {
-                image.Pixels[3 * i] = pixels[i].R;
-                image.Pixels[3 * i + 1] = pixels[i].G;
-                image.Pixels[3 * i + 2] = pixels[i].B;
-            }
+            image = PixelCopy.ToRgb(pixels, rows.Width, rows.Height);
         }
         device.SetRenderTarget(null);
         return image;

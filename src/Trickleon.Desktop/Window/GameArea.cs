@@ -16,6 +16,7 @@ public sealed class GameArea
     readonly GameWindow window;
     readonly Screen screen;
     Point windowedSize;
+    Point windowedPosition;
     bool resizing;
 
     public GameArea(GraphicsDeviceManager graphics, GameWindow window, Screen screen, Point size)
@@ -36,6 +37,14 @@ public sealed class GameArea
 
     public Viewport Viewport => new(Box.X, Box.Y, Box.Width, Box.Height);
 
+    public bool IsFullScreen => graphics.IsFullScreen;
+
+    /// <summary>The window's size when it is not full screen, which is what the player set.</summary>
+    public Point WindowedSize => graphics.IsFullScreen ? windowedSize : WindowSize;
+
+    /// <summary>Where the window's top left is on the desktop when it is not full screen.</summary>
+    public Point WindowedPosition => graphics.IsFullScreen ? windowedPosition : window.Position;
+
     /// <summary>Brings the letterbox and the screen size up to date; call before each update.</summary>
     public void Refresh()
     {
@@ -53,10 +62,12 @@ public sealed class GameArea
         {
             graphics.IsFullScreen = false;
             SetBackBuffer(windowedSize);
+            window.Position = windowedPosition;
         }
         else
         {
             windowedSize = WindowSize;
+            windowedPosition = window.Position;
             var display = graphics.GraphicsDevice.Adapter.CurrentDisplayMode;
             graphics.IsFullScreen = true;
             SetBackBuffer(new Point(display.Width, display.Height));
