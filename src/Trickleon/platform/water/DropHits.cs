@@ -13,6 +13,8 @@ internal sealed class DropHits
 {
     /// <summary>Extra reach of a contact beyond the travel of one step (units).</summary>
     const float Slop = 0.01f;
+    /// <summary>How close (units) a drop comes to a corner before it has a contact with it.</summary>
+    const float CornerSlop = 0.002f;
 
     public int Count { get; private set; }
     public int[] Drop = new int[256];
@@ -58,14 +60,14 @@ internal sealed class DropHits
                 var layer = drops.Layer[s];
                 if (!o.Meets(1 << layer, collisionMasks[layer])) continue;
                 var at = drops.Position[s];
-                var distance = outlines.Distance(o, at, out var n);
+                var distance = outlines.Distance(o, at, out var n, out var corner);
                 var known = memory.TryRecall(s, o.Fixture, out var last);
                 if (known && Vector2.Dot(last.Normal, n) < 0f) distance = outlines.DistanceAlong(o, at, last.Normal, out n);
                 var gap = distance - o.Skin - drops.Radius[s];
                 var touching = at - n * (drops.Radius[s] + gap);
                 var arm = touching - centre;
                 var relative = drops.Velocity[s] - bodies.VelocityAt(p, arm);
-                if (gap >= relative.Length() * seconds + Slop) continue;
+                if (gap >= (corner ? CornerSlop : relative.Length() * seconds + Slop)) continue;
                 Add(drops, bodies, s, k, o, n, arm, gap, Vector2.Dot(relative, n), known ? last.Impulse : 0f);
             }
         }

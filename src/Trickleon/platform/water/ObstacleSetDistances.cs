@@ -9,8 +9,13 @@ internal sealed partial class ObstacleSet
     /// How far <paramref name="point"/> lies outside the outline's corners (negative inside a
     /// polygon), not counting its skin, and the way out of it.
     /// </summary>
-    public float Distance(in Obstacle o, Vector2 point, out Vector2 normal)
+    public float Distance(in Obstacle o, Vector2 point, out Vector2 normal) => Distance(o, point, out normal, out _);
+
+    /// <summary>As <see cref="Distance(in Obstacle, Vector2, out Vector2)"/>, and whether the nearest
+    /// part is a corner (a polygon's, or a segment's end) rather than a side.</summary>
+    public float Distance(in Obstacle o, Vector2 point, out Vector2 normal, out bool corner)
     {
+        corner = false;
         switch (o.Kind)
         {
             case OutlineKind.Circle:
@@ -19,12 +24,14 @@ internal sealed partial class ObstacleSet
             {
                 var a = corners[o.First];
                 var e = corners[o.First + 1] - a;
-                var t = Math.Clamp(Vector2.Dot(point - a, e) / MathF.Max(e.LengthSquared(), Tiny), 0f, 1f);
+                var along = Vector2.Dot(point - a, e) / MathF.Max(e.LengthSquared(), Tiny);
+                var t = Math.Clamp(along, 0f, 1f);
+                corner = along != t;
                 Away(new Vector2(-e.Y, e.X), Vector2.UnitY, out var side);
                 return Away(point - (a + t * e), side, out normal);
             }
             default:
-                return FromPolygon(o, point, out normal);
+                return FromPolygon(o, point, out normal, out corner);
         }
     }
 
@@ -49,8 +56,9 @@ internal sealed partial class ObstacleSet
     }
 
     /// <summary>The side of greatest separation decides; outside it, the nearer corner may be closer than the side.</summary>
-    float FromPolygon(in Obstacle o, Vector2 point, out Vector2 normal)
+    float FromPolygon(in Obstacle o, Vector2 point, out Vector2 normal, out bool corner)
     {
+        corner = false;
         var best = o.First;
         var separation = float.MinValue;
         var last = o.First + o.Corners;
@@ -63,8 +71,10 @@ internal sealed partial class ObstacleSet
         if (separation <= 0f) return separation;
         var v1 = corners[best];
         var v2 = corners[best + 1 < last ? best + 1 : o.First];
+        corner = true;
         if (Vector2.Dot(point - v1, v2 - v1) <= 0f) return Away(point - v1, normal, out normal);
         if (Vector2.Dot(point - v2, v1 - v2) <= 0f) return Away(point - v2, normal, out normal);
+        corner = false;
         return separation;
     }
 
