@@ -8,7 +8,7 @@ public sealed record CommandLine
     public const string Usage =
         "usage: Trickleon.Desktop [bench|verify-levels ...|icon SIZE FILE] [--data-dir DIR] [--level NAME_OR_NUMBER] [--window WxH] " +
         "[--screenshot PATH [--after SECONDS]] [--quit-after SECONDS] [--frame-stats] [--startup-stats] " +
-        "[--remote-config URL] [--show-advert interstitial|rewarded|cross] [--help]";
+        "[--remote-config URL] [--show-advert interstitial|rewarded|cross] [--edit [N|FILE]] [--help]";
 
     /// <summary>Game seconds a screenshot waits for when <c>--after</c> is not given.</summary>
     public const float DefaultScreenshotAfterSeconds = 2f;
@@ -38,6 +38,8 @@ public sealed record CommandLine
     public string? RemoteConfigUrl { get; init; }
     /// <summary>An advert to bring up at start, by name (see <see cref="Trickleon.Tools.AdvertPreview.Names"/>).</summary>
     public Trickleon.Tools.AdvertPreview.Kind? ShowAdvert { get; init; }
+    /// <summary>Start in the level editor: "" on a new level, a number on a copy of that level, or a file.</summary>
+    public string? Edit { get; init; }
     public bool Help { get; init; }
 
     /// <summary>A run a script drives (a screenshot, a timed run): it keeps going without the focus
@@ -104,6 +106,9 @@ public sealed record CommandLine
                         return Missing(name, "interstitial, rewarded or cross", out error);
                     options = options with { ShowAdvert = kind };
                     break;
+                case "--edit":
+                    options = options with { Edit = Value() ?? "" };
+                    break;
                 case "--frame-stats":
                     options = options with { FrameStats = true };
                     break;
@@ -117,6 +122,11 @@ public sealed record CommandLine
                     error = HeadlessCommands.Contains(name) ? $"'{name}' must come first" : $"unknown option '{name}'";
                     return null;
             }
+        }
+        if (options.Edit is not null && options.Level is not null)
+        {
+            error = "--edit and --level cannot be given together";
+            return null;
         }
         if (afterGiven && options.ScreenshotPath is null)
         {

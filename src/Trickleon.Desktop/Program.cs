@@ -71,6 +71,7 @@ using (game)
     var settings = ServiceSettingsLoader.Load(dataFolder.Path, Environment.GetEnvironmentVariables(), options.RemoteConfigUrl);
     using var services = PlatformServices.ForDesktop(settings, dataFolder.Path, Prefs.Store);
     GameScene.BuildGame(loop.Scene, content, sounds.Clip, services);
+    Trickleon.Editor.LevelEditor.Add(loop.Scene, content, dataFolder.Path, sounds.Clip, options.Edit);
     if (options.Level is { } level) LaunchLevel.Add(loop.Scene, level);
     if (options.ShowAdvert is { } advert) AdvertPreview.Add(loop.Scene, advert);
     try

@@ -33,8 +33,10 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     readonly PointerPump pointer;
     readonly WindowFrames frames;
     readonly HoverCursor cursor = new();
+    readonly MouseEventQueue? heard = SdlMouseWatch.TryStart();
     readonly StartupStats? startup;
     SceneRendering? rendering;
+    Trickleon.Desktop.Editor.EditorWindow? editor;
     AudioOutput? audio;
     bool paused;
     bool firstFrameShown;
@@ -55,7 +57,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         var size = options.WindowSize is var (width, height) ? new Point(width, height) : keeper.Size ?? new Point(DefaultWidth, DefaultHeight);
         area = new GameArea(graphics, Window, loop.Scene.Screen, size);
         keys = new KeyPump(Window, loop.Scene.Input);
-        pointer = new PointerPump(loop.Scene.Input, SdlMouseWatch.TryStart());
+        pointer = new PointerPump(loop.Scene.Input, heard);
         frames = new WindowFrames(loop);
         Window.Title = "Trickleon";
         loop.Scene.Quit = Exit;
@@ -65,7 +67,12 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         Stats = options.FrameStats ? new FrameStats() : null;
         Activated += (_, _) => pause.FocusGained();
         Deactivated += (_, _) => pause.FocusLost();
-        Exiting += (_, _) => keeper.Remember(area);
+        // The window the player keeps is theirs, not the one the editor widened.
+        Exiting += (_, _) =>
+        {
+            editor?.GiveBackRoom();
+            keeper.Remember(area);
+        };
     }
 
     /// <summary>True once the window and the graphics device are up; a failure before that is
@@ -80,6 +87,8 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         loop.Scene.Capture = new WindowCapture(rendering, loop.Scene);
         audio = AudioOutput.Open(loop.Scene.Audio);
         keeper.Restore(Window, area);
+        if (Trickleon.Editor.LevelEditor.In(loop.Scene) is { } levelEditor)
+            editor = new Trickleon.Desktop.Editor.EditorWindow(Window, GraphicsDevice, rendering, area, levelEditor, heard);
         area.Refresh();
         Started = true;
         startup?.WindowOpened();
@@ -98,7 +107,13 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         var seconds = (float)gameTime.ElapsedGameTime.TotalSeconds;
         if (!paused)
         {
-            frames.Update(seconds, () => pointer.Pump(area.Box, IsActive));
+            // While the editor is open and not playing, it hears the mouse and keys, not the game.
+            editor?.Update(IsActive);
+            keys.Enabled = editor?.Listening != true;
+            frames.Update(seconds, () =>
+            {
+                if (editor?.GameHearsPointer != false) pointer.Pump(area.Box, IsActive);
+            });
             cursor.Follow(loop.Scene.EventSystem);
             audio?.Pump();
         }
@@ -122,7 +137,8 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         Stats?.BeginDraw();
-        rendering!.Draw(loop.Scene, area, sounds.Made / (float)Math.Max(1, sounds.Total));
+        if (editor?.IsOpen == true) editor.Draw();
+        else rendering!.Draw(loop.Scene, area, sounds.Made / (float)Math.Max(1, sounds.Total));
         base.Draw(gameTime);
         frames.Drawn();
         Stats?.EndDraw();
@@ -146,7 +162,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         var seconds = loop.Scene.Time.time;
         if (options.ScreenshotPath is { } path && seconds >= options.ScreenshotAfterSeconds)
         {
-            if (!Screenshot.Save(GraphicsDevice, area.Box, path)) ExitCode = 1;
+            if (!Screenshot.Save(GraphicsDevice, editor?.IsOpen == true ? editor.WholeWindow : area.Box, path)) ExitCode = 1;
             Exit();
         }
         else if (options.QuitAfterSeconds is { } quitAfter && seconds >= quitAfter)
@@ -157,6 +173,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        editor?.Dispose();
         rendering?.Dispose();
         audio?.Dispose();
         base.UnloadContent();

@@ -22,6 +22,7 @@ public sealed class SceneRendering : IDisposable
     readonly MetaballWater metaballs;
     readonly LetterboxBars bars;
     readonly SceneDrawer scene;
+    readonly TextPainter text;
     readonly RawImageDrawer videos = new();
     readonly FileImageDrawer files = new();
 
@@ -45,7 +46,7 @@ public sealed class SceneRendering : IDisposable
         Drawers.Add<ParticleEffect>(new ParticleDrawer(pictures));
         Drawers.Add<ShapeRenderer>(new ShapeDrawer(shapes));
         Drawers.Add<LineRenderer>(new LineDrawer(meshes));
-        var text = new TextPainter(font);
+        text = new TextPainter(font);
         Drawers.Add<TextRenderer>(new TextDrawer(text));
         Drawers.Add<WaterSpawner>(new WaterDrawer(metaballs));
         context = new DrawContext(device);
@@ -56,6 +57,11 @@ public sealed class SceneRendering : IDisposable
 
     /// <summary>Where drawers for further kinds of renderer are added.</summary>
     public DrawerRegistry Drawers { get; }
+
+    /// <summary>What the editor draws its panels with: the game's pictures, letters and frame.</summary>
+    public ArtTextures Pictures => pictures;
+    public TextPainter Text => text;
+    public DrawContext Context => context;
 
     public SoundProgressCard SoundProgress { get; }
 
@@ -69,6 +75,16 @@ public sealed class SceneRendering : IDisposable
         SoundProgress.Draw(context, soundsMade);
         context.EndSprites();
         bars.Draw(device, area.WindowSize, area.Box);
+        EndFrame();
+    }
+
+    /// <summary>Draws the scene into <paramref name="box"/> of the window, leaving the rest of the
+    /// window as it is (the editor draws around it); <see cref="EndFrame"/> closes the frame.</summary>
+    public void DrawInto(Scene world, Viewport box) => scene.Draw(world, box);
+
+    /// <summary>Lets go of pictures not drawn for a while.</summary>
+    public void EndFrame()
+    {
         pictures.EndFrame(context);
         shapes.EndFrame(context);
     }

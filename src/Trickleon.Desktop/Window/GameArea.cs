@@ -37,6 +37,10 @@ public sealed class GameArea
 
     public Viewport Viewport => new(Box.X, Box.Y, Box.Width, Box.Height);
 
+    /// <summary>While set, where the game area lies in a window of a size (the editor's stage)
+    /// instead of the window's own letterbox.</summary>
+    public Func<Point, Letterbox>? Placement { get; set; }
+
     public bool IsFullScreen => graphics.IsFullScreen;
 
     /// <summary>The window's size when it is not full screen, which is what the player set.</summary>
@@ -49,11 +53,18 @@ public sealed class GameArea
     public void Refresh()
     {
         var pp = graphics.GraphicsDevice.PresentationParameters;
-        var size = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
-        if (size == WindowSize) return;
-        WindowSize = size;
-        Box = Letterbox.Fit(size.X, size.Y);
+        WindowSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+        var box = Placement?.Invoke(WindowSize) ?? Letterbox.Fit(WindowSize.X, WindowSize.Y);
+        if (box == Box) return;
+        Box = box;
         if (screen.width != Box.Width || screen.height != Box.Height) screen.Resize(Box.Width, Box.Height);
+    }
+
+    /// <summary>Makes the window <paramref name="size"/> pixels, unless it fills the screen.</summary>
+    public void Resize(Point size)
+    {
+        if (graphics.IsFullScreen || size == WindowSize) return;
+        SetBackBuffer(size);
     }
 
     public void ToggleFullScreen()

@@ -88,6 +88,7 @@ public sealed partial class GameController : Component, IUpdatable
 
     public void LoadLevel(int id)
     {
+        namedLevel = null;
         if (Screens?.gamePlay is { } hud) hud.levelName!.text = "Level " + id;
         if (!LoadLevelResource(LevelPath + id))
         {
@@ -108,16 +109,8 @@ public sealed partial class GameController : Component, IUpdatable
         Services?.SendEventLoadLevel(currentLevelID);
     }
 
-    /// <summary>Plays a level that has a name instead of a number, such as the sandbox.</summary>
-    public void LoadNamedLevel(string name)
-    {
-        if (!LoadLevelResource(ObjectFileLoader.LevelPrefix + name)) return;
-        if (Screens?.gamePlay is { } hud)
-        {
-            hud.levelName!.text = currentLevelPrefab!.name;
-            hud.textLevel!.text = currentLevel?.levelText ?? "";
-        }
-    }
+    /// <summary>Plays a level of the game's content that has a name instead of a number, such as the sandbox.</summary>
+    public void LoadNamedLevel(string name) => LoadNamed(new NamedLevel(name, ObjectFileLoader.LevelPrefix + name));
 
     /// <summary>Replaces the running level with a fresh copy of the level at <paramref name="path"/>
     /// and goes into play; false (with the reason in the log) when there is no such level, and then
@@ -165,10 +158,14 @@ public sealed partial class GameController : Component, IUpdatable
     public void NextLevel()
     {
         SoundManager.instance?.StopSoundRain();
-        LoadLevel(currentLevelID);
+        if (!NextNamedLevel()) LoadLevel(currentLevelID);
     }
 
-    public void RePlayOnLose() => LoadLevel(currentLevelID);
+    public void RePlayOnLose()
+    {
+        if (namedLevel is { } named) LoadNamed(named);
+        else LoadLevel(currentLevelID);
+    }
 
     public void DoWin()
     {
@@ -207,7 +204,9 @@ public sealed partial class GameController : Component, IUpdatable
     void AfterOutcome(InterstitialPosition position, Action openPopup)
     {
         var decided = currentLevel;
+        // A level left in the meantime (the editor's Stop) has no popup to come.
         TaskUtil.Delay(this, () => { if (currentLevel == decided) openPopup(); }, PopupAfterOutcomeSeconds);
-        if (currentLevelID > LastLevelWithoutAdverts) Services?.ShowInterstitial(position);
+        // Levels by name are played between the game's own: no adverts come with them.
+        if (namedLevel is null && currentLevelID > LastLevelWithoutAdverts) Services?.ShowInterstitial(position);
     }
 }
