@@ -22,7 +22,7 @@ if (options.Help)
 switch (options.Command)
 {
     case "bench":
-        return BenchCommand.Run();
+        return BenchCommand.Run(options.CommandArguments);
     case "verify-levels":
         return VerifyLevelsCommand.Run(options.CommandArguments);
     case "icon":
