@@ -67,9 +67,12 @@ public sealed class LevelEditor : Component, IUpdatable
     public void Update()
     {
         if (!Check.Poll() || Session is not { } session) return;
-        if (Check.Report is not { } report) session.Tell(Check.Problem ?? "The check stopped", error: true);
-        else if (report.Passes) session.Tell("The level passes the check", error: false);
-        else session.Tell("The level fails the check: " + (report.Problem ?? "see the panel, and replay a failing run"), error: true);
+        var took = FormattableString.Invariant($"{Check.Seconds:0} s");
+        var report = Check.Report;
+        if (report is null) session.Tell(Check.Problem ?? "The check stopped", error: true);
+        else if (report.Passes) session.Tell($"The level passes the check ({took})", error: false);
+        else session.Tell($"The level fails the check ({took}): " + (report.Problem ?? "see the panel, and replay a failing run"), error: true);
+        Log.Info($"level check of '{session.Document.Name}': {(report?.Passes == true ? "pass" : "fail")} in {took}, {report?.Runs.Count ?? 0} runs");
     }
 
     /// <summary>Opens a new level, a shipped level by number (as a copy to make one's own), or a
