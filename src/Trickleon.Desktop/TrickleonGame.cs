@@ -70,7 +70,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         // The window the player keeps is theirs, not the one the editor widened.
         Exiting += (_, _) =>
         {
-            editor?.GiveBackRoom();
+            editor?.Closing();
             keeper.Remember(area);
         };
     }

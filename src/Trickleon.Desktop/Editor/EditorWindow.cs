@@ -153,9 +153,11 @@ public sealed class EditorWindow : IDisposable
         input.Forget();
     }
 
-    /// <summary>Gives the window back its size from before the editor opened (when the game closes in the editor).</summary>
-    public void GiveBackRoom()
+    /// <summary>The game closes in the editor: the level's changes not saved are kept, and the window
+    /// gets back its size from before the editor opened, to be remembered as the player's.</summary>
+    public void Closing()
     {
+        editor.KeepUnsaved();
         if (sizeBefore is { } before) Shut(before);
     }
 
