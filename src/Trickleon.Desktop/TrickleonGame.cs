@@ -26,6 +26,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     readonly GameArea area;
     readonly KeyPump keys;
     readonly PointerPump pointer;
+    readonly WindowFrames frames;
     readonly HoverCursor cursor = new();
     SceneRendering? rendering;
     AudioOutput? audio;
@@ -43,6 +44,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         area = new GameArea(graphics, Window, loop.Scene.Screen, new Point(width, height));
         keys = new KeyPump(Window, loop.Scene.Input);
         pointer = new PointerPump(loop.Scene.Input, SdlMouseWatch.TryStart());
+        frames = new WindowFrames(loop);
         Window.Title = "Trickleon";
         loop.Scene.Quit = Exit;
         IsMouseVisible = true;
@@ -77,8 +79,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
             area.ToggleFullScreen();
         }
         area.Refresh();
-        pointer.Pump(area.Box, IsActive);
-        loop.Update((float)gameTime.ElapsedGameTime.TotalSeconds);
+        frames.Update((float)gameTime.ElapsedGameTime.TotalSeconds, () => pointer.Pump(area.Box, IsActive));
         cursor.Follow(loop.Scene.EventSystem);
         audio?.Pump();
         Stats?.EndUpdate();
@@ -90,7 +91,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         Stats?.BeginDraw();
         rendering!.Draw(loop.Scene, area);
         base.Draw(gameTime);
-        loop.EndFrame();
+        frames.Drawn();
         Stats?.EndDraw();
         CloseWhenDone();
     }

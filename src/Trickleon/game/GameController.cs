@@ -202,10 +202,12 @@ public sealed partial class GameController : Component, IUpdatable
     }
 
     /// <summary>Runs when the level's end effect is over: the popup comes 2 seconds later, and from
-    /// level 4 on an interstitial is asked for right away.</summary>
+    /// level 4 on an interstitial is asked for right away. A popup whose level was left meanwhile
+    /// (replayed or closed from the display) would belong to no level and does not come.</summary>
     void AfterOutcome(InterstitialPosition position, Action openPopup)
     {
-        TaskUtil.Delay(this, openPopup, PopupAfterOutcomeSeconds);
+        var decided = currentLevel;
+        TaskUtil.Delay(this, () => { if (currentLevel == decided) openPopup(); }, PopupAfterOutcomeSeconds);
         if (currentLevelID > LastLevelWithoutAdverts) Services?.ShowInterstitial(position);
     }
 }

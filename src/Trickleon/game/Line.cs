@@ -20,6 +20,8 @@ public sealed class Line : Component
     const int MaximumPoints = 500;
     /// <summary>A stroke longer than this (units) stops growing.</summary>
     const float MaximumLength = 100f;
+    /// <summary>Once the stroke is this long (units) the pen is heard scratching.</summary>
+    const float DrawSoundFromLength = 0.01f;
     const float DegenerateNormal = 0.00001f;
     /// <summary>How long the blocked stretch stays in sight after the finger lifts, seconds, so the
     /// player sees what cut the stroke off.</summary>
@@ -73,6 +75,7 @@ public sealed class Line : Component
         if (CurrentLevel is { isDoneDraw: true }) return;
         var p = PointerWorld();
         var length = LimitDistance();
+        if (length >= DrawSoundFromLength) SoundManager.instance?.PlayAudioDraw();
         if (length > MaximumLength) return;
         if (Renderer.positionCount >= 1)
         {
@@ -92,7 +95,12 @@ public sealed class Line : Component
         scene.Physics.RemoveWhenLeavingWorld(body);
         HideCollisionSoon();
         if (CurrentLevel is not { } level) return;
-        if (LimitDistance() > level.lineLengthDistance) level.DrawCompleted();
+        if (LimitDistance() > level.lineLengthDistance)
+        {
+            level.DrawCompleted();
+            // Once the water runs, a hint can no longer help: its button goes.
+            UIController.instance?.hintObj?.SetActive(false);
+        }
         else UIController.instance?.toast?.Show(ShortStrokeText);
     }
 

@@ -307,4 +307,43 @@ public class FillRulesTests : IDisposable
         Assert.True(world.level.isWin);
         Assert.False(world.level.isCheckFall);
     }
+
+    /// <summary>A level with a body that must come to rest: its decision at <c>checkWinLose</c>
+    /// only looks at the water, and a passed fill hands the win over to the resting body.</summary>
+    [Theory]
+    [InlineData(10, WaterCheck.Win, true, false)]
+    [InlineData(3, WaterCheck.Win, false, true)]
+    [InlineData(3, WaterCheck.Lose, false, false)]
+    public void The_water_decision_of_a_level_with_a_body_to_rest_watches_it_or_loses(int drops, WaterCheck check, bool watching, bool lost)
+    {
+        var ground = new GameObject("ground") { layer = Layers.Obstacle };
+        ground.transform.localPosition = new Vector3(0, -3, 0);
+        ground.AddComponent<BoxCollider2D>().size = new Vector2(6, 1);
+        ground.transform.SetParent(world.level.transform, false);
+        var crate = new GameObject("crate");
+        crate.transform.localPosition = new Vector3(2, -2.2f, 0);
+        crate.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 0.5f);
+        crate.AddComponent<Rigidbody2D>();
+        world.level.checkObjFall.Add(crate.AddComponent<CheckObjFall>());
+        crate.transform.SetParent(world.level.transform, false);
+        var hidden = Child(world.level.gameObject, "hidden on a win", true);
+        world.level.offWin.Add(hidden);
+        world.level.waterCheck = check;
+        world.level.checkWinLose = 1f;
+        var shape = Shape(CheckShapeFill.TypeEffect.Win, out _, out _, out var win, out var wilted);
+        Drops(drops, Vector2.Zero);
+        world.host.Frames(3);
+
+        world.level.DrawCompleted();
+        world.host.Seconds(1.1f);
+
+        Assert.Equal(watching, world.level.isCheckFall);
+        Assert.Equal(lost, world.level.isLose);
+        Assert.Equal(lost, wilted.activeSelf);
+        Assert.Equal(!watching, hidden.activeSelf);
+        Assert.False(world.level.isWin);
+        world.host.Seconds(2.2f);
+        Assert.Equal(watching, world.level.isWin);
+        Assert.Equal(watching, win.activeSelf);
+    }
 }

@@ -77,7 +77,7 @@ public class GameControllerTests
         Assert.True(world.screens.winPopup.gameObject.activeSelf);
         Assert.False(world.screens.gamePlay!.gameObject.activeSelf);
         Assert.Equal(level + 1, world.controller.currentLevelID);
-        Assert.Contains(world.screens.winPopup.tittleText!.text, world.screens.winPopup.tittleRandoms);
+        Assert.Contains(world.screens.winPopup.tittleText!.text, Trickleon.Tests.UI.PopupTests.WinTitles);
     }
 
     [Fact]
@@ -96,6 +96,24 @@ public class GameControllerTests
         Assert.Equal(1, world.Interstitials("ShowWinPopup"));
         Assert.Equal(0, world.Interstitials("ShowLose"));
         Assert.Equal(["Complete 05"], world.log.Messages(LogLevel.Info).Where(m => m.StartsWith("Complete") || m.StartsWith("Fail")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_left_before_its_popup_came_gets_no_popup_over_the_next_one(bool won)
+    {
+        using var world = new GameWorld(GameWorld.Returning(5, 5)).StartPlaying();
+        if (won) world.controller.DoWin();
+        else world.controller.DoLose();
+        world.host.Seconds(1.5f);
+        world.controller.LoadLevel(5);
+        world.host.Seconds(3f);
+
+        Assert.False(world.screens.winPopup!.gameObject.activeSelf);
+        Assert.False(world.screens.losePopup!.gameObject.activeSelf);
+        Assert.True(world.screens.gamePlay!.gameObject.activeSelf);
+        Assert.Equal(GameController.State.Play, world.controller.currentState);
     }
 
     [Fact]

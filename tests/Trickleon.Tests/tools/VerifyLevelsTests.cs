@@ -1,24 +1,69 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Trickleon.Platform;
+using Trickleon.Tools;
 
 namespace Trickleon.Tests.Tools;
 
 public class VerifyLevelsTests
 {
-    /// <summary>Runs the game's own level check, the way a developer does, over every shipped level.</summary>
-    [Fact]
-    public void Every_level_is_won_by_its_hint_and_not_by_its_decoy()
+    static (int exitCode, string output) VerifyLevels(params string[] arguments)
     {
         var program = typeof(VerifyLevelsTests).Assembly.Location.Replace("Trickleon.Tests.dll", "Trickleon.Desktop.dll");
-        var start = new ProcessStartInfo("dotnet", [program, "verify-levels"]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo("dotnet", [program, "verify-levels", .. arguments]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
+        var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
+        return (process.ExitCode, output.Result + errors);
+    }
+
+    /// <summary>Runs the game's own level check, the way a developer does, over every shipped level.</summary>
+    [Fact]
+    public void Every_level_passes_its_check()
+    {
+        using var folder = new TempFolder();
+        var json = folder.File("report.json");
+
+        var (exitCode, output) = VerifyLevels("--json", json);
 
         var levels = Directory.GetFiles(Path.Combine(ContentFolder.Locate(), "levels"), "Level*.json").Length;
         Assert.True(levels > 0);
-        Assert.True(process.ExitCode == 0, output + errors);
+        Assert.True(exitCode == 0, output);
         Assert.EndsWith($"verified: {levels} of {levels} levels pass", output.TrimEnd());
+        using var report = JsonDocument.Parse(File.ReadAllText(json));
+        Assert.Equal(levels, report.RootElement.GetArrayLength());
+        Assert.All(report.RootElement.EnumerateArray(), level => Assert.True(level.GetProperty("Passes").GetBoolean()));
+    }
+
+    [Fact]
+    public void Another_process_plays_every_run_of_a_level_as_this_one_does()
+    {
+        using var folder = new TempFolder();
+        var json = folder.File("report.json");
+        var (exitCode, output) = VerifyLevels("3", "--json", json);
+        Assert.True(exitCode == 0, output);
+
+        var here = LevelVerifier.Verify(ContentFolder.Locate(), 3, Environment.ProcessorCount).Runs
+            .Select(r => $"{r.Kind} {r.Index} {r.Conditions.SeedVariant} {r.Outcome.Decision} {r.Outcome.SecondsToDecision:0.000}");
+        using var report = JsonDocument.Parse(File.ReadAllText(json));
+        var there = report.RootElement[0].GetProperty("Runs").EnumerateArray().Select(r =>
+        {
+            var outcome = r.GetProperty("Outcome");
+            return $"{r.GetProperty("Kind").GetString()} {r.GetProperty("Index").GetInt32()} {r.GetProperty("Conditions").GetProperty("SeedVariant").GetInt32()} " +
+                $"{outcome.GetProperty("Decision").GetString()} {outcome.GetProperty("SecondsToDecision").GetSingle():0.000}";
+        });
+        Assert.Equal(here, there);
+    }
+
+    [Fact]
+    public void A_level_file_from_anywhere_is_checked_and_a_bad_argument_is_refused()
+    {
+        var (exitCode, output) = VerifyLevels("--file", Path.Combine(ContentFolder.Locate(), "levels", "Level1.json"));
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Level1.json: pass", output);
+
+        Assert.Equal(2, VerifyLevels("three").exitCode);
+        Assert.Equal(2, VerifyLevels("--json").exitCode);
     }
 }

@@ -21,6 +21,28 @@ public class PopupTests
         return world;
     }
 
+    /// <summary>The words of the popups, as the game's writers gave them.</summary>
+    public static readonly string[] WinTitles = ["So good", "Genius", "So magical", "So easy", "It's great"];
+    public static readonly string[] LoseTitles = ["Try harder next time", "Don't give up", "You're almost got it", "Go on, you can do it!", "Do it again!", "Just a little harder"];
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_popup_s_title_is_one_of_its_own_words_of_praise_or_cheer_and_each_comes_up(bool won)
+    {
+        var titles = won ? WinTitles : LoseTitles;
+        using var world = AfterOutcome(5, won);
+        var shown = new HashSet<string>();
+        for (var i = 0; i < 60; i++)
+        {
+            if (won) { world.screens.winPopup!.OnClose(); world.screens.winPopup.OnOpen(); }
+            else { world.screens.losePopup!.OnClose(); world.screens.losePopup.OnOpen(); }
+            shown.Add((won ? world.screens.winPopup!.tittleText : world.screens.losePopup!.tittleText)!.text);
+        }
+
+        Assert.Equal(titles.ToHashSet(), shown);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -134,7 +156,7 @@ public class PopupTests
         using var adverts = new ServiceWorld();
         using var world = AfterOutcome(4, won: false, adverts);
         var popup = world.screens.losePopup!;
-        Assert.Contains(popup.tittleText!.text, popup.tittleRandoms);
+        Assert.Contains(popup.tittleText!.text, LoseTitles);
 
         world.host.Seconds(0.8f);
         Taps.Click(world.host, popup.buttonNext!);
