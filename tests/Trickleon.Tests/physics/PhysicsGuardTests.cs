@@ -102,7 +102,7 @@ public sealed class FallenStrokeTests : IDisposable
 
         var y = world.line.transform.position.Y;
         Assert.InRange(y, gone - 1f, gone);
-        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("out of play: it fell out of the world", StringComparison.Ordinal));
+        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("out of play: it fell out of the world", StringComparison.Ordinal));
         world.host.Seconds(1f);
         Assert.Equal(y, world.line.transform.position.Y);
     }

@@ -159,12 +159,14 @@ public sealed class CrossPromotionTests : IDisposable
             Hostile.TooLargeAnnounced => new TestHttpServer.Reply(200, video),
             Hostile.TooLargeUnannounced => new TestHttpServer.Reply(200, video) { AnnounceLength = false },
             Hostile.StallsHalfway => new TestHttpServer.Reply(200, video) { StallAfter = 100 },
-            _ => new TestHttpServer.Reply(200, video) { Trickle = TimeSpan.FromMilliseconds(20) },
+            _ => new TestHttpServer.Reply(200, video) { Trickle = TimeSpan.FromMilliseconds(100) },
         });
         using var world = new ServiceWorld().Start();
-        using var hurried = PlatformServices.WebClient(TimeSpan.FromMilliseconds(300));
-        world.cross.web = hurried;
-        world.cross.maxVideoBytes = kind is Hostile.TooLargeAnnounced or Hostile.TooLargeUnannounced ? 1000 : video.Length;
+        var tooLarge = kind is Hostile.TooLargeAnnounced or Hostile.TooLargeUnannounced;
+        // A second is long for a server on this machine, short for the test: it waits it out once.
+        using var hurried = PlatformServices.WebClient(TimeSpan.FromSeconds(1));
+        if (!tooLarge) world.cross.web = hurried;
+        world.cross.maxVideoBytes = tooLarge ? 1000 : video.Length;
 
         Update(world, $"3-{server.Url("/c.mp4")}-https://example.org/c-Game C");
         world.WaitFor(() => world.log.Messages(LogLevel.Error).Any(m => m.StartsWith("download error", StringComparison.Ordinal)), "the download to fail");

@@ -32,9 +32,10 @@ public sealed partial class PhysicsWorld
         outOfPlay.Clear();
         foreach (var body in world.BodyList)
         {
-            if (!body.Enabled || WhyOutOfPlay(body) is not { } reason) continue;
+            if (!body.Enabled || WhyOutOfPlay(body) is not { } why) continue;
             outOfPlay.Add(body);
-            Log.Warning($"Physics: took {NameOf(body)} out of play: {reason}.");
+            // A dropped stroke falling off the level is play; anything else going is a fault somewhere.
+            Log.Write(why.Fault ? LogLevel.Warning : LogLevel.Info, $"Physics: took {NameOf(body)} out of play: {why.Reason}.");
         }
         foreach (var body in outOfPlay)
         {
@@ -44,14 +45,14 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    string? WhyOutOfPlay(Body body)
+    (string Reason, bool Fault)? WhyOutOfPlay(Body body)
     {
         if (!IsFinite(body.Position) || !float.IsFinite(body.Rotation) || !IsFinite(body.LinearVelocity) || !float.IsFinite(body.AngularVelocity))
-            return "its position or speed is no longer a number";
+            return ("its position or speed is no longer a number", true);
         if (body.BodyType == BodyType.Static) return null;
         var outside = DistanceOutsideWorld(body.Position);
-        if (outside > FarOutsideWorld) return $"it is {outside:0} units outside the world";
-        if (body.Tag is Rigidbody2D rb && leaveWithWorld.Contains(rb) && WhollyOutsideWorld(body)) return "it fell out of the world";
+        if (outside > FarOutsideWorld) return ($"it is {outside:0} units outside the world", true);
+        if (body.Tag is Rigidbody2D rb && leaveWithWorld.Contains(rb) && WhollyOutsideWorld(body)) return ("it fell out of the world", false);
         return null;
     }
 
