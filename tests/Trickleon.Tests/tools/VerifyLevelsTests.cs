@@ -7,7 +7,9 @@ namespace Trickleon.Tests.Tools;
 
 public class VerifyLevelsTests
 {
-    static (int exitCode, string output) VerifyLevels(params string[] arguments)
+    /// <summary>Runs the check in a process of its own: its exit code, its report, and any
+    /// complaints of the game's log.</summary>
+    static (int exitCode, string output, string errors) VerifyLevels(params string[] arguments)
     {
         var program = typeof(VerifyLevelsTests).Assembly.Location.Replace("Trickleon.Tests.dll", "Trickleon.Desktop.dll");
         var start = new ProcessStartInfo("dotnet", [program, "verify-levels", .. arguments]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -15,7 +17,7 @@ public class VerifyLevelsTests
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
-        return (process.ExitCode, output.Result + errors);
+        return (process.ExitCode, output.Result.TrimEnd(), errors);
     }
 
     /// <summary>Runs the game's own level check, the way a developer does, over every shipped level.</summary>
@@ -25,12 +27,12 @@ public class VerifyLevelsTests
         using var folder = new TempFolder();
         var json = folder.File("report.json");
 
-        var (exitCode, output) = VerifyLevels("--json", json);
+        var (exitCode, output, errors) = VerifyLevels("--json", json);
 
         var levels = Directory.GetFiles(Path.Combine(ContentFolder.Locate(), "levels"), "Level*.json").Length;
         Assert.True(levels > 0);
-        Assert.True(exitCode == 0, output);
-        Assert.EndsWith($"verified: {levels} of {levels} levels pass", output.TrimEnd());
+        Assert.True(exitCode == 0, output + errors);
+        Assert.EndsWith($"verified: {levels} of {levels} levels pass", output);
         using var report = JsonDocument.Parse(File.ReadAllText(json));
         Assert.Equal(levels, report.RootElement.GetArrayLength());
         Assert.All(report.RootElement.EnumerateArray(), level => Assert.True(level.GetProperty("Passes").GetBoolean()));
@@ -41,8 +43,8 @@ public class VerifyLevelsTests
     {
         using var folder = new TempFolder();
         var json = folder.File("report.json");
-        var (exitCode, output) = VerifyLevels("3", "--json", json);
-        Assert.True(exitCode == 0, output);
+        var (exitCode, output, errors) = VerifyLevels("3", "--json", json);
+        Assert.True(exitCode == 0, output + errors);
 
         var here = LevelVerifier.Verify(ContentFolder.Locate(), 3, Environment.ProcessorCount).Runs
             .Select(r => $"{r.Kind} {r.Index} {r.Conditions.SeedVariant} {r.Outcome.Decision} {r.Outcome.SecondsToDecision:0.000}");
@@ -59,8 +61,8 @@ public class VerifyLevelsTests
     [Fact]
     public void A_level_file_from_anywhere_is_checked_and_a_bad_argument_is_refused()
     {
-        var (exitCode, output) = VerifyLevels("--file", Path.Combine(ContentFolder.Locate(), "levels", "Level1.json"));
-        Assert.True(exitCode == 0, output);
+        var (exitCode, output, errors) = VerifyLevels("--file", Path.Combine(ContentFolder.Locate(), "levels", "Level1.json"));
+        Assert.True(exitCode == 0, output + errors);
         Assert.Contains("Level1.json: pass", output);
 
         Assert.Equal(2, VerifyLevels("three").exitCode);

@@ -48,11 +48,7 @@ public sealed class ObjectFileLoader(string contentRoot, Func<string, AudioClip?
 
     /// <summary>The level in a file anywhere (a player's own, or one handed to them), named in
     /// errors by <paramref name="file"/> as given.</summary>
-    public GameObject LoadFile(string file)
-    {
-        if (!File.Exists(file)) throw new ContentException(file, null, null, "no such file");
-        return Builder(file).Build(Parse(file, file));
-    }
+    public GameObject LoadFile(string file) => Load(FilePrefix + file);
 
     /// <summary>A level held in memory, as the editor has it; <paramref name="label"/> names it in
     /// errors. The description itself is left as it was.</summary>

@@ -32,10 +32,10 @@ public sealed partial class PhysicsWorld
         outOfPlay.Clear();
         foreach (var body in world.BodyList)
         {
-            if (!body.Enabled || WhyOutOfPlay(body) is not { } why) continue;
+            if (!body.Enabled || WhyOutOfPlay(body) is not { } reason) continue;
             outOfPlay.Add(body);
-            // A dropped stroke falling off the level is play; anything else going is a fault somewhere.
-            Log.Write(why.Fault ? LogLevel.Warning : LogLevel.Info, $"Physics: took {NameOf(body)} out of play: {why.Reason}.");
+            // A dropped stroke leaving the world is ordinary play; anything else going astray is worth a warning.
+            Log.Write(reason == FellOut ? LogLevel.Info : LogLevel.Warning, $"Physics: took {NameOf(body)} out of play: {reason}.");
         }
         foreach (var body in outOfPlay)
         {
@@ -45,14 +45,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    (string Reason, bool Fault)? WhyOutOfPlay(Body body)
+    const string FellOut = "it fell out of the world";
+
+    string? WhyOutOfPlay(Body body)
     {
         if (!IsFinite(body.Position) || !float.IsFinite(body.Rotation) || !IsFinite(body.LinearVelocity) || !float.IsFinite(body.AngularVelocity))
-            return ("its position or speed is no longer a number", true);
+            return "its position or speed is no longer a number";
         if (body.BodyType == BodyType.Static) return null;
         var outside = DistanceOutsideWorld(body.Position);
-        if (outside > FarOutsideWorld) return ($"it is {outside:0} units outside the world", true);
-        if (body.Tag is Rigidbody2D rb && leaveWithWorld.Contains(rb) && WhollyOutsideWorld(body)) return ("it fell out of the world", false);
+        if (outside > FarOutsideWorld) return $"it is {outside:0} units outside the world";
+        if (body.Tag is Rigidbody2D rb && leaveWithWorld.Contains(rb) && WhollyOutsideWorld(body)) return FellOut;
         return null;
     }
 
