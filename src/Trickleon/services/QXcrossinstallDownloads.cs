@@ -53,7 +53,7 @@ public sealed partial class QXcrossinstall
         if (adsInfor?.videoUrl is not { Length: > 0 } address || web is null) yield break;
         var path = GetCachePath(adsInfor);
         var partial = path + ".part";
-        using var request = WebDownload.ToFile(web, address, partial, maxVideoBytes);
+        using var request = WebDownload.ToFile(web, address, partial, WebLimits.For(web, maxVideoBytes));
         Log.Info("Downloading!" + address);
         while (!request.isDone) yield return null;
         if (request.result != WebDownloadResult.Success)

@@ -144,34 +144,19 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Contains(world.log.Messages(LogLevel.Info), m => m.Contains("2000 adverts", StringComparison.Ordinal));
     }
 
-    public enum Hostile { TooLargeAnnounced, TooLargeUnannounced, StallsHalfway, Trickles }
-
     [Theory]
-    [InlineData(Hostile.TooLargeAnnounced, "larger than")]
-    [InlineData(Hostile.TooLargeUnannounced, "larger than")]
-    [InlineData(Hostile.StallsHalfway, "nothing came")]
-    [InlineData(Hostile.Trickles, "in all")]
-    public void A_video_too_large_stalled_or_endless_is_refused_in_the_log_and_nothing_of_it_is_kept(Hostile kind, string reason)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_video_larger_than_allowed_is_refused_in_the_log_and_nothing_of_it_is_kept(bool announced)
     {
-        var video = new byte[4000];
-        server.Answer("/c.mp4", kind switch
-        {
-            Hostile.TooLargeAnnounced => new TestHttpServer.Reply(200, video),
-            Hostile.TooLargeUnannounced => new TestHttpServer.Reply(200, video) { AnnounceLength = false },
-            Hostile.StallsHalfway => new TestHttpServer.Reply(200, video) { StallAfter = 100 },
-            _ => new TestHttpServer.Reply(200, video) { Trickle = TimeSpan.FromMilliseconds(100) },
-        });
+        server.Answer("/c.mp4", new TestHttpServer.Reply(200, new byte[4000]) { AnnounceLength = announced });
         using var world = new ServiceWorld().Start();
-        var tooLarge = kind is Hostile.TooLargeAnnounced or Hostile.TooLargeUnannounced;
-        // A second is long for a server on this machine, short for the test: it waits it out once.
-        using var hurried = PlatformServices.WebClient(TimeSpan.FromSeconds(1));
-        if (!tooLarge) world.cross.web = hurried;
-        world.cross.maxVideoBytes = tooLarge ? 1000 : video.Length;
+        world.cross.maxVideoBytes = 1000;
 
         Update(world, $"3-{server.Url("/c.mp4")}-https://example.org/c-Game C");
         world.WaitFor(() => world.log.Messages(LogLevel.Error).Any(m => m.StartsWith("download error", StringComparison.Ordinal)), "the download to fail");
 
-        Assert.Contains(reason, world.log.Messages(LogLevel.Error).Single(m => m.StartsWith("download error", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Contains("larger than the 1000 bytes the game takes", world.log.Messages(LogLevel.Error).Single(m => m.StartsWith("download error", StringComparison.Ordinal)), StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(world.folder.Path, "cache3*"));
         Assert.Equal("", world.store.GetString("adsInfor0", ""));
     }

@@ -127,8 +127,8 @@ public sealed class RemoteConfigTests : IDisposable
     public async Task An_answer_that_stops_coming_halfway_ends_the_fetch_with_an_error_after_the_timeout()
     {
         server.Answer("/stalled", TestHttpServer.Reply.Text("""{ "adduration": "12" }""") with { StallAfter = 5 });
-        using var hurried = PlatformServices.WebClient(TimeSpan.FromMilliseconds(300));
-        var config = new HttpRemoteConfig(hurried, new Uri(server.Url("/stalled")), Wait);
+        var limits = new WebLimits(HttpRemoteConfig.MaxAnswerBytes, TimeSpan.FromSeconds(0.5), TimeSpan.FromSeconds(60));
+        var config = new HttpRemoteConfig(http, new Uri(server.Url("/stalled")), Wait, answerLimits: limits);
 
         var failure = await Assert.ThrowsAsync<RemoteConfigException>(() => config.FetchAsync(TimeSpan.Zero));
 

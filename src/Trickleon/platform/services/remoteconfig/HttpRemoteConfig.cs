@@ -11,13 +11,14 @@ namespace Trickleon.Platform.Services;
 /// is kept for a later activation. Activation takes effect at once, so values read right after it
 /// are the fetched ones. Safe to use from any thread.
 /// </summary>
-public sealed class HttpRemoteConfig(HttpClient http, Uri? address, TimeSpan answerWait, TimeProvider? clock = null) : IRemoteConfig
+public sealed class HttpRemoteConfig(HttpClient http, Uri? address, TimeSpan answerWait, TimeProvider? clock = null, WebLimits? answerLimits = null) : IRemoteConfig
 {
     /// <summary>A configuration is a few short values; anything near this size is not one.</summary>
     public const int MaxAnswerBytes = 1 << 20;
 
     readonly object gate = new();
     readonly TimeProvider time = clock ?? TimeProvider.System;
+    readonly WebLimits limits = answerLimits ?? WebLimits.For(http, MaxAnswerBytes);
     List<KeyValuePair<string, string>> defaults = [];
     Dictionary<string, string> active = [];
     List<string> activeOrder = [];
@@ -94,7 +95,7 @@ public sealed class HttpRemoteConfig(HttpClient http, Uri? address, TimeSpan ans
     async Task<RemoteConfigException?> AskServer(Uri from)
     {
         using var whole = new CancellationTokenSource();
-        if (http.Timeout != Timeout.InfiniteTimeSpan) whole.CancelAfter(http.Timeout * CarefulGet.TotalTimeouts);
+        if (limits.Total != Timeout.InfiniteTimeSpan) whole.CancelAfter(limits.Total);
         try
         {
             using var response = await CarefulGet.SendAsync(http, from, sameHostOnly: true, whole.Token).ConfigureAwait(false);
@@ -107,7 +108,7 @@ public sealed class HttpRemoteConfig(HttpClient http, Uri? address, TimeSpan ans
             if (!response.IsSuccessStatusCode)
                 return Failed(FetchFailureReason.Error, $"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
             using var body = new MemoryStream();
-            await CarefulGet.CopyBodyAsync(response, body, MaxAnswerBytes, http.Timeout, whole.Token).ConfigureAwait(false);
+            await CarefulGet.CopyBodyAsync(response, body, limits, whole.Token).ConfigureAwait(false);
             var values = ConfigDocument.Parse(System.Text.Encoding.UTF8.GetString(body.GetBuffer(), 0, (int)body.Length));
             lock (gate)
             {

@@ -6,14 +6,12 @@ namespace Trickleon.Platform.Services;
 /// GETs of outside addresses, made with care. Redirects are followed by hand, at most
 /// <see cref="MaximumRedirects"/>, and only to http or https addresses (on the same host when asked);
 /// any other ends the request with an error instead of leaving it waiting. A body is read in pieces
-/// with limits: at most so many bytes (announced or counted), never a wait longer than the stall
-/// time for the next piece; the caller's token bounds the whole.
+/// within its <see cref="WebLimits"/>: at most so many bytes (announced or counted), never a wait
+/// longer than the stall time for the next piece; the caller's token bounds the whole.
 /// </summary>
 public static class CarefulGet
 {
     public const int MaximumRedirects = 5;
-    /// <summary>A whole request may take this many times the client's timeout, which bounds each wait.</summary>
-    public const int TotalTimeouts = 10;
     const int PieceBytes = 81920;
 
     /// <summary>The answer's headers, after the redirects; the body is still to be read.</summary>
@@ -39,10 +37,11 @@ public static class CarefulGet
     }
 
     /// <summary>Copies the body into <paramref name="destination"/>; returns its length.</summary>
-    /// <exception cref="WebLimitException">The body is longer than <paramref name="maxBytes"/>.</exception>
-    /// <exception cref="TimeoutException">Nothing came for <paramref name="stall"/>.</exception>
-    public static async Task<long> CopyBodyAsync(HttpResponseMessage response, Stream destination, long maxBytes, TimeSpan stall, CancellationToken cancel)
+    /// <exception cref="WebLimitException">The body is longer than the limits allow.</exception>
+    /// <exception cref="TimeoutException">Nothing came for the limits' stall time.</exception>
+    public static async Task<long> CopyBodyAsync(HttpResponseMessage response, Stream destination, WebLimits limits, CancellationToken cancel)
     {
+        var (maxBytes, stall) = (limits.MaxBytes, limits.Stall);
         var announced = response.Content.Headers.ContentLength;
         if (announced > maxBytes) throw new WebLimitException(maxBytes, announced.Value);
         await using var body = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);

@@ -4,20 +4,19 @@ namespace Trickleon.Platform.Services;
 /// A GET into a file that a timed sequence waits for frame by frame: it runs in the background,
 /// writing the body to the file piece by piece as it comes (never holding it whole), and says when
 /// it is done, whether the body came whole, and if not, why. The server's certificate is checked
-/// the platform's standard way. A body longer than allowed, one that stops coming for the client's
-/// timeout, a whole download over <see cref="CarefulGet.TotalTimeouts"/> times that timeout, one
-/// shorter than the server announced, or a closed connection end it with a connection error, and
-/// the file is removed; an error status ends it with a protocol error.
+/// the platform's standard way. A body beyond its <see cref="WebLimits"/> (too long, stalled, or
+/// slower in all than allowed), one shorter than the server announced, or a closed connection end
+/// it with a connection error, and the file is removed; an error status ends it with a protocol error.
 /// </summary>
 public sealed class WebDownload : IDisposable
 {
     readonly CancellationTokenSource cancel = new();
     readonly string url;
     readonly string path;
-    readonly long maxBytes;
+    readonly WebLimits limits;
     volatile bool done;
 
-    WebDownload(string url, string path, long maxBytes) => (this.url, this.path, this.maxBytes) = (url, path, maxBytes);
+    WebDownload(string url, string path, WebLimits limits) => (this.url, this.path, this.limits) = (url, path, limits);
 
     public bool isDone => done;
     public WebDownloadResult result { get; private set; } = WebDownloadResult.InProgress;
@@ -25,9 +24,9 @@ public sealed class WebDownload : IDisposable
     public string error { get; private set; } = "";
 
     /// <summary>Starts downloading <paramref name="url"/> into the file at <paramref name="path"/>.</summary>
-    public static WebDownload ToFile(HttpClient http, string url, string path, long maxBytes)
+    public static WebDownload ToFile(HttpClient http, string url, string path, WebLimits limits)
     {
-        var download = new WebDownload(url, path, maxBytes);
+        var download = new WebDownload(url, path, limits);
         if (WebAddress.TryParse(url, out var address)) _ = download.Run(http, address);
         else download.Finish(WebDownloadResult.ConnectionError, $"'{url}' is not an http or https address");
         return download;
@@ -35,8 +34,7 @@ public sealed class WebDownload : IDisposable
 
     async Task Run(HttpClient http, Uri address)
     {
-        var stall = http.Timeout;
-        if (stall != Timeout.InfiniteTimeSpan) cancel.CancelAfter(stall * CarefulGet.TotalTimeouts);
+        if (limits.Total != Timeout.InfiniteTimeSpan) cancel.CancelAfter(limits.Total);
         try
         {
             using var response = await CarefulGet.SendAsync(http, address, sameHostOnly: false, cancel.Token).ConfigureAwait(false);
@@ -46,20 +44,20 @@ public sealed class WebDownload : IDisposable
                 return;
             }
             await using (var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.Asynchronous))
-                await CarefulGet.CopyBodyAsync(response, file, maxBytes, stall, cancel.Token).ConfigureAwait(false);
+                await CarefulGet.CopyBodyAsync(response, file, limits, cancel.Token).ConfigureAwait(false);
             Finish(WebDownloadResult.Success, "");
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or TimeoutException or UnauthorizedAccessException)
         {
             TryDelete();
-            Finish(WebDownloadResult.ConnectionError, e is OperationCanceledException ? Late(stall, cancel.IsCancellationRequested) : e.Message);
+            Finish(WebDownloadResult.ConnectionError, e is OperationCanceledException ? Late(cancel.IsCancellationRequested) : e.Message);
         }
     }
 
-    static string Late(TimeSpan stall, bool stopped) =>
+    string Late(bool stopped) =>
         !stopped ? "the server took too long to answer"
-        : stall == Timeout.InfiniteTimeSpan ? "the download was stopped"
-        : $"the download took longer than {(stall * CarefulGet.TotalTimeouts).TotalSeconds:0} s in all";
+        : limits.Total == Timeout.InfiniteTimeSpan ? "the download was stopped"
+        : $"the download took longer than {limits.Total.TotalSeconds:0.#} s in all";
 
     void TryDelete()
     {
