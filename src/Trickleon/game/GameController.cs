@@ -32,6 +32,8 @@ public sealed partial class GameController : Component, IUpdatable
     public CanvasScaler? canvasScaler;
     public CanvasScaler? captureCanvasScaler;
     public int currentLevelID;
+    /// <summary>The name of the level in play when it has one instead of a number (the sandbox); null otherwise.</summary>
+    public string? currentLevelName;
     public ImageCapturing? imageCapturing;
     public List<LevelData> levels = [];
     public bool unlockAllLevel;
@@ -96,6 +98,7 @@ public sealed partial class GameController : Component, IUpdatable
             return;
         }
         currentLevelID = id;
+        currentLevelName = null;
         if (id is 1 or 2)
         {
             Screens?.hintObj?.SetActive(false);
@@ -112,6 +115,7 @@ public sealed partial class GameController : Component, IUpdatable
     public void LoadNamedLevel(string name)
     {
         if (!LoadLevelResource(ObjectFileLoader.LevelPrefix + name)) return;
+        currentLevelName = name;
         if (Screens?.gamePlay is { } hud)
         {
             hud.levelName!.text = currentLevelPrefab!.name;
@@ -168,7 +172,14 @@ public sealed partial class GameController : Component, IUpdatable
         LoadLevel(currentLevelID);
     }
 
-    public void RePlayOnLose() => LoadLevel(currentLevelID);
+    public void RePlayOnLose() => ReplayLevel(currentLevelID);
+
+    /// <summary>Plays the level in play again: a named one (the sandbox) by its name, otherwise level <paramref name="id"/>.</summary>
+    public void ReplayLevel(int id)
+    {
+        if (currentLevelName is { } name) LoadNamedLevel(name);
+        else LoadLevel(id);
+    }
 
     public void DoWin()
     {

@@ -83,7 +83,7 @@ public sealed class WinPopup : Component
 
     public void OnClickReplayButton()
     {
-        Game.LoadLevel(WonLevel);
+        Game.ReplayLevel(WonLevel);
         if (Game.currentLevelID > LastLevelWithoutAdverts) Bridge.instance?.ShowInterstitial(InterstitialPosition.ReplayButtonClick);
         UIController.instance?.gamePlay?.OnOpen();
         OnClose();
