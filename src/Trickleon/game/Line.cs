@@ -27,6 +27,8 @@ public sealed class Line : Component
     /// player sees what cut the stroke off.</summary>
     const float BlockedLingerSeconds = 0.9f;
     public const string ShortStrokeText = "Draw a longer line";
+    /// <summary>The solid band is 4 × <see cref="colliderThickness"/> wide, a third more than <see cref="startWidth"/>.</summary>
+    const float SolidBandShare = 4f / 3f;
 
     public float startWidth = 0.1f;
     public float endWidth = 0.1f;
@@ -53,8 +55,9 @@ public sealed class Line : Component
     protected internal override void Start()
     {
         colliderThickness = startWidth / 3f;
-        Renderer.startWidth = startWidth;
-        Renderer.endWidth = endWidth;
+        // Drawn as wide as its solid band, so what the stroke rests on touches what the player sees.
+        Renderer.startWidth = startWidth * SolidBandShare;
+        Renderer.endWidth = endWidth * SolidBandShare;
     }
 
     public void MouseDown()

@@ -59,26 +59,47 @@ public static class LevelVerifier
         new(run.Kind, run.Index, run.Conditions, LevelPlayer.PlayOnce(contentRoot, target.Path, run.Stroke, run.Conditions));
 
     /// <summary>Checks every level in <paramref name="targets"/>, spreading all their runs over up
-    /// to <paramref name="parallelism"/> threads; <paramref name="progress"/> hears runs done out of
-    /// runs planned.</summary>
+    /// to <paramref name="parallelism"/> threads of their own (not the shared pool, whose threads the
+    /// game's downloads and timers need meanwhile); <paramref name="progress"/> hears runs done out
+    /// of runs planned.</summary>
     public static IReadOnlyList<LevelReport> Verify(string contentRoot, IReadOnlyList<LevelTarget> targets, int parallelism,
         Action<int, int>? progress = null, CancellationToken cancel = default)
     {
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallelism), CancellationToken = cancel };
         var plans = new (IReadOnlyList<PlannedRun> Runs, string? Problem)[targets.Count];
-        Parallel.For(0, targets.Count, options, i => plans[i] = Plan(contentRoot, targets[i]));
+        OnOwnThreads(targets.Count, parallelism, i => plans[i] = Plan(contentRoot, targets[i]), cancel);
 
         var work = plans.SelectMany((plan, level) => plan.Runs.Select(run => (level, run))).ToArray();
         var results = new RunResult[work.Length];
         var done = 0;
-        Parallel.For(0, work.Length, options, i =>
+        OnOwnThreads(work.Length, parallelism, i =>
         {
             results[i] = Play(contentRoot, targets[work[i].level], work[i].run);
             progress?.Invoke(Interlocked.Increment(ref done), work.Length);
-        });
+        }, cancel);
 
         return [.. targets.Select((target, level) => new LevelReport(target, plans[level].Problem,
             [.. results.Where((_, i) => work[i].level == level)]))];
+    }
+
+    /// <summary>Runs <paramref name="work"/> for 0 to <paramref name="count"/> - 1 on up to
+    /// <paramref name="threads"/> threads, each taking the next index as it finishes one.</summary>
+    static void OnOwnThreads(int count, int threads, Action<int> work, CancellationToken cancel)
+    {
+        var next = -1;
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+        var workers = Enumerable.Range(0, Math.Clamp(threads, 1, Math.Max(1, count))).Select(_ => new Thread(() =>
+        {
+            try
+            {
+                int i;
+                while (!cancel.IsCancellationRequested && (i = Interlocked.Increment(ref next)) < count) work(i);
+            }
+            catch (Exception e) { failures.Enqueue(e); }
+        }) { IsBackground = true, Name = "level check" }).ToList();
+        foreach (var w in workers) w.Start();
+        foreach (var w in workers) w.Join();
+        cancel.ThrowIfCancellationRequested();
+        if (!failures.IsEmpty) throw new AggregateException(failures);
     }
 
     public static LevelReport Verify(string contentRoot, int level, int parallelism = 1) =>

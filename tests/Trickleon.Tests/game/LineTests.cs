@@ -65,6 +65,20 @@ public class LineTests : IDisposable
     }
 
     [Fact]
+    public void A_dropped_stroke_rests_with_its_drawn_edge_on_the_floor_to_a_pixel_or_two()
+    {
+        world.Obstacle(new Vector2(0, -1), new Vector2(6, 0.4f));
+        world.Stroke(new Vector2(-1, 0), new Vector2(1, 0));
+        world.host.Seconds(2f);
+
+        var renderer = world.line.lineRenderer!;
+        var centre = renderer.WorldPosition(renderer.positionCount / 2).Y;
+        var drawnBottom = centre - renderer.startWidth / 2;
+        // A pixel of the 540-wide window is 1/75 of a unit; the physics keeps a hair's skin round each shape.
+        Assert.InRange(drawnBottom - -0.8f, -2f / 75, 2f / 75);
+    }
+
+    [Fact]
     public void A_finger_that_does_not_move_adds_no_points()
     {
         world.Press(new Vector2(0, 0));
