@@ -6,9 +6,9 @@ namespace Trickleon.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: Trickleon.Desktop [bench|verify-levels ...] [--data-dir DIR] [--level NAME_OR_NUMBER] [--window WxH] " +
-        "[--screenshot PATH [--after SECONDS]] [--quit-after SECONDS] [--frame-stats] " +
-        "[--remote-config URL] [--show-advert interstitial|rewarded|cross] [--help]";
+        "usage: Trickleon.Desktop [bench|verify-levels ...|icon SIZE FILE] [--data-dir DIR] [--level NAME_OR_NUMBER] [--window WxH] " +
+        "[--screenshot PATH [--after SECONDS]] [--quit-after SECONDS] [--frame-stats] [--startup-stats] " +
+        "[--remote-config URL] [--show-advert interstitial|rewarded|cross] [--edit [N|FILE]] [--help]";
 
     /// <summary>Game seconds a screenshot waits for when <c>--after</c> is not given.</summary>
     public const float DefaultScreenshotAfterSeconds = 2f;
@@ -17,7 +17,7 @@ public sealed record CommandLine
     public const int MaxWindowSide = 16384;
 
     /// <summary>The words that run a headless tool instead of the game.</summary>
-    public static readonly IReadOnlyList<string> HeadlessCommands = ["bench", "verify-levels"];
+    public static readonly IReadOnlyList<string> HeadlessCommands = ["bench", "verify-levels", "icon"];
 
     /// <summary>A headless tool to run without a window, or null to play.</summary>
     public string? Command { get; init; }
@@ -32,11 +32,19 @@ public sealed record CommandLine
     /// <summary>Game seconds after which the game closes by itself, for measuring runs.</summary>
     public float? QuitAfterSeconds { get; init; }
     public bool FrameStats { get; init; }
+    /// <summary>Print at the end how long the start took (see <see cref="Timing.StartupStats"/>).</summary>
+    public bool StartupStats { get; init; }
     /// <summary>Where the remote configuration is fetched from, over the settings file and the environment.</summary>
     public string? RemoteConfigUrl { get; init; }
     /// <summary>An advert to bring up at start, by name (see <see cref="Trickleon.Tools.AdvertPreview.Names"/>).</summary>
     public Trickleon.Tools.AdvertPreview.Kind? ShowAdvert { get; init; }
+    /// <summary>Start in the level editor: "" on a new level, a number on a copy of that level, or a file.</summary>
+    public string? Edit { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>A run a script drives (a screenshot, a timed run): it keeps going without the focus
+    /// and leaves the player's window as it was kept.</summary>
+    public bool IsScripted => ScreenshotPath is not null || QuitAfterSeconds is not null;
 
     /// <summary>Reads the options; on a bad one, <paramref name="error"/> says what was wrong.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -98,8 +106,14 @@ public sealed record CommandLine
                         return Missing(name, "interstitial, rewarded or cross", out error);
                     options = options with { ShowAdvert = kind };
                     break;
+                case "--edit":
+                    options = options with { Edit = Value() ?? "" };
+                    break;
                 case "--frame-stats":
                     options = options with { FrameStats = true };
+                    break;
+                case "--startup-stats":
+                    options = options with { StartupStats = true };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };
@@ -108,6 +122,11 @@ public sealed record CommandLine
                     error = HeadlessCommands.Contains(name) ? $"'{name}' must come first" : $"unknown option '{name}'";
                     return null;
             }
+        }
+        if (options.Edit is not null && options.Level is not null)
+        {
+            error = "--edit and --level cannot be given together";
+            return null;
         }
         if (afterGiven && options.ScreenshotPath is null)
         {

@@ -1,4 +1,6 @@
 using Trickleon.Desktop;
+using Trickleon.Desktop.Drawing;
+using Trickleon.Desktop.Timing;
 using Trickleon.Desktop.Tools;
 using Trickleon.Game;
 using Trickleon.Platform;
@@ -10,6 +12,7 @@ if (CommandLine.Parse(args, out var error) is not { } options)
     Console.Error.WriteLine($"{error}. {CommandLine.Usage}");
     return 2;
 }
+var startup = options.StartupStats ? new StartupStats() : null;
 ConsoleLog.Attach(withInformation: options.Command is null);
 if (options.Help)
 {
@@ -22,6 +25,8 @@ switch (options.Command)
         return BenchCommand.Run();
     case "verify-levels":
         return VerifyLevelsCommand.Run(options.CommandArguments);
+    case "icon":
+        return IconCommand.Run(options.CommandArguments);
 }
 if (StartupFailure.MissingDisplay() is { } noDisplay)
 {
@@ -29,32 +34,35 @@ if (StartupFailure.MissingDisplay() is { } noDisplay)
     return 1;
 }
 
-var dataFolder = DataFolder.Resolve(options.DataDir);
-Prefs.Store = StoreOpener.Open(dataFolder.Path);
-
 string content;
+DrawingAssets drawing;
 try
 {
     content = ContentFolder.Locate();
+    // The art is read on a thread of its own from here on, while the rest starts.
+    drawing = DrawingAssets.Open(content);
 }
-catch (DirectoryNotFoundException e)
+catch (Exception e) when (e is DirectoryNotFoundException or FileNotFoundException)
 {
     Console.Error.WriteLine(e.Message);
     return 1;
 }
 
+var dataFolder = DataFolder.Resolve(options.DataDir);
+// The game does not wait for its sounds: each one plays from the moment it is made.
+var sounds = SoundMaker.Start(new AudioLibrary(content, Path.Combine(dataFolder.Path, "sound-cache")));
+Prefs.Store = StoreOpener.Open(dataFolder.Path);
 var loop = new FrameLoop(new Scene());
-var sounds = new AudioLibrary(content, Path.Combine(dataFolder.Path, "sound-cache"));
-sounds.Preload(sounds.Names);
 var settings = ServiceSettingsLoader.Load(dataFolder.Path, Environment.GetEnvironmentVariables(), options.RemoteConfigUrl);
 using var services = PlatformServices.ForDesktop(settings, dataFolder.Path, Prefs.Store);
-GameScene.BuildGame(loop.Scene, content, sounds.Get, services);
+GameScene.BuildGame(loop.Scene, content, sounds.Clip, services);
+Trickleon.Editor.LevelEditor.Add(loop.Scene, content, dataFolder.Path, sounds.Clip, options.Edit);
 if (options.Level is { } level) LaunchLevel.Add(loop.Scene, level);
 if (options.ShowAdvert is { } advert) AdvertPreview.Add(loop.Scene, advert);
 TrickleonGame? game = null;
 try
 {
-    game = new TrickleonGame(options, loop, content);
+    game = new TrickleonGame(options, loop, drawing, sounds, dataFolder.Path, startup);
     game.Run();
 }
 catch (Exception e) when (game is not { Started: true })
@@ -67,4 +75,5 @@ finally
     game?.Dispose();
 }
 if (game.Stats is { } stats) Console.Out.WriteLine(stats.Summary());
+if (startup is not null) Console.Out.WriteLine(startup.Summary());
 return game.ExitCode;

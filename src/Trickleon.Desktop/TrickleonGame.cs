@@ -5,45 +5,61 @@ using Trickleon.Desktop.Input;
 using Trickleon.Desktop.Timing;
 using Trickleon.Desktop.Window;
 using Trickleon.Platform;
+using Trickleon.Platform.Services;
 
 namespace Trickleon.Desktop;
 
 /// <summary>
 /// The game window: it runs the frame loop at a fixed 60 frames a second, feeds it the pointer and
-/// keys, and draws the scene letterboxed in the window. It can also take a screenshot and close,
-/// or close after a while and report its frame times, for scripts.
+/// keys, and draws the scene letterboxed in the window. The game stands still, sound and all,
+/// while the player is away from the window. It can also take a screenshot and close, or close
+/// after a while and report its frame times, for scripts.
 /// </summary>
 public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     const double FramesPerSecond = 60.0;
+    /// <summary>The window's icon is painted this many pixels square.</summary>
+    const int WindowIconPixels = 128;
 
     readonly GraphicsDeviceManager graphics;
     readonly FrameLoop loop;
     readonly CommandLine options;
-    readonly string contentFolder;
+    readonly DrawingAssets drawing;
+    readonly SoundMaker sounds;
+    readonly WindowKeeper keeper;
+    readonly FocusPause pause;
     readonly GameArea area;
     readonly KeyPump keys;
     readonly PointerPump pointer;
     readonly WindowFrames frames;
     readonly HoverCursor cursor = new();
+    readonly MouseEventQueue? heard = SdlMouseWatch.TryStart();
+    readonly StartupStats? startup;
     SceneRendering? rendering;
+    Trickleon.Desktop.Editor.EditorWindow? editor;
     AudioOutput? audio;
+    bool paused;
+    bool iconSet;
 
-    public TrickleonGame(CommandLine options, FrameLoop loop, string contentFolder)
+    public TrickleonGame(CommandLine options, FrameLoop loop, DrawingAssets drawing, SoundMaker sounds, string dataFolder, StartupStats? startup = null)
     {
         this.options = options;
         this.loop = loop;
-        this.contentFolder = contentFolder;
+        this.drawing = drawing;
+        this.sounds = sounds;
+        this.startup = startup;
+        keeper = new WindowKeeper(dataFolder, options);
+        pause = new FocusPause(options.IsScripted);
         graphics = new GraphicsDeviceManager(this) { PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.Depth24Stencil8 };
         // Captures draw into a picture of their own after the frame; the window's frame must survive that.
         graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = Microsoft.Xna.Framework.Graphics.RenderTargetUsage.PreserveContents;
-        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        area = new GameArea(graphics, Window, loop.Scene.Screen, new Point(width, height));
+        var size = options.WindowSize is var (width, height) ? new Point(width, height) : keeper.Size ?? new Point(DefaultWidth, DefaultHeight);
+        area = new GameArea(graphics, Window, loop.Scene.Screen, size);
         keys = new KeyPump(Window, loop.Scene.Input);
-        pointer = new PointerPump(loop.Scene.Input, SdlMouseWatch.TryStart());
+        pointer = new PointerPump(loop.Scene.Input, heard);
         frames = new WindowFrames(loop);
         Window.Title = "Trickleon";
         loop.Scene.Quit = Exit;
@@ -51,8 +67,14 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
         Stats = options.FrameStats ? new FrameStats() : null;
-        Activated += (_, _) => Trickleon.Platform.Services.ApplicationPause.Notify(loop.Scene, false);
-        Deactivated += (_, _) => Trickleon.Platform.Services.ApplicationPause.Notify(loop.Scene, true);
+        Activated += (_, _) => pause.FocusGained();
+        Deactivated += (_, _) => pause.FocusLost();
+        // The window the player keeps is theirs, not the one the editor widened.
+        Exiting += (_, _) =>
+        {
+            editor?.GiveBackRoom();
+            keeper.Remember(area);
+        };
     }
 
     /// <summary>True once the window and the graphics device are up; a failure before that is
@@ -63,11 +85,15 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        rendering = new SceneRendering(GraphicsDevice, Path.Combine(contentFolder, "art"));
+        rendering = new SceneRendering(GraphicsDevice, drawing);
         loop.Scene.Capture = new WindowCapture(rendering, loop.Scene);
         audio = AudioOutput.Open(loop.Scene.Audio);
+        keeper.Restore(Window, area);
+        if (Trickleon.Editor.LevelEditor.In(loop.Scene) is { } levelEditor)
+            editor = new Trickleon.Desktop.Editor.EditorWindow(Window, GraphicsDevice, rendering, area, levelEditor, heard);
         area.Refresh();
         Started = true;
+        startup?.WindowOpened();
     }
 
     protected override void Update(GameTime gameTime)
@@ -79,21 +105,60 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
             area.ToggleFullScreen();
         }
         area.Refresh();
-        frames.Update((float)gameTime.ElapsedGameTime.TotalSeconds, () => pointer.Pump(area.Box, IsActive));
-        cursor.Follow(loop.Scene.EventSystem);
-        audio?.Pump();
+        FollowPause();
+        var seconds = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        if (!paused)
+        {
+            // While the editor is open and not playing, it hears the mouse and keys, not the game.
+            editor?.Update(IsActive);
+            keys.Enabled = editor?.Listening != true;
+            frames.Update(seconds, () =>
+            {
+                if (editor?.GameHearsPointer != false) pointer.Pump(area.Box, IsActive);
+            });
+            cursor.Follow(loop.Scene.EventSystem);
+            audio?.Pump();
+        }
+        rendering!.SoundProgress.Step(!sounds.Done, seconds);
+        if (sounds.Done) startup?.SoundsReady();
         Stats?.EndUpdate();
         base.Update(gameTime);
+    }
+
+    /// <summary>Stops or starts the game's time and sound when the player leaves or comes back,
+    /// and tells the services, as a phone tells a game sent to the background.</summary>
+    void FollowPause()
+    {
+        pause.Minimised(SdlWindow.IsMinimised(Window.Handle));
+        if (pause.Paused == paused) return;
+        paused = pause.Paused;
+        audio?.Hold(paused);
+        ApplicationPause.Notify(loop.Scene, paused);
     }
 
     protected override void Draw(GameTime gameTime)
     {
         Stats?.BeginDraw();
-        rendering!.Draw(loop.Scene, area);
+        if (editor?.IsOpen == true) editor.Draw();
+        else rendering!.Draw(loop.Scene, area, sounds.Made / (float)Math.Max(1, sounds.Total));
         base.Draw(gameTime);
         frames.Drawn();
         Stats?.EndDraw();
         CloseWhenDone();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        startup?.FrameShown();
+        // After the first picture, so painting the icon does not hold that up.
+        if (!iconSet) SetIcon();
+    }
+
+    void SetIcon()
+    {
+        iconSet = true;
+        if (IconPicture.Rgba(drawing.Art, WindowIconPixels) is { } rgba) SdlWindow.SetIcon(Window.Handle, WindowIconPixels, WindowIconPixels, rgba);
     }
 
     /// <summary>The scripted endings: a screenshot after a while, or just a measured run.</summary>
@@ -102,7 +167,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         var seconds = loop.Scene.Time.time;
         if (options.ScreenshotPath is { } path && seconds >= options.ScreenshotAfterSeconds)
         {
-            if (!Screenshot.Save(GraphicsDevice, area.Box, path)) ExitCode = 1;
+            if (!Screenshot.Save(GraphicsDevice, editor?.IsOpen == true ? editor.WholeWindow : area.Box, path)) ExitCode = 1;
             Exit();
         }
         else if (options.QuitAfterSeconds is { } quitAfter && seconds >= quitAfter)
@@ -113,6 +178,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        editor?.Dispose();
         rendering?.Dispose();
         audio?.Dispose();
         base.UnloadContent();

@@ -59,6 +59,13 @@ public sealed class AudioOutput : IDisposable
         }
     }
 
+    /// <summary>Stops the device where it is while the game stands still, and goes on from there after.</summary>
+    public void Hold(bool held)
+    {
+        if (held) voice?.Pause();
+        else voice?.Resume();
+    }
+
     public void Dispose()
     {
         voice?.Stop();

@@ -3,18 +3,17 @@ using FontStashSharp;
 namespace Trickleon.Desktop.Drawing;
 
 /// <summary>
-/// The game's typeface, Inter, which comes inside the Myra package so a fresh machine has it
-/// without installing anything. Glyphs are rasterised on demand at each whole pixel size.
+/// The game's typeface, Inter (content/fonts/, under the SIL Open Font Licence beside it).
+/// Glyphs are rasterised on demand at each whole pixel size.
 /// </summary>
 public sealed class GameFont : IDisposable
 {
-    public const string ResourceName = "Myra.Resources.Inter-Regular.ttf";
+    public const string Folder = "fonts";
+    public const string FileName = "Inter-Regular.ttf";
     /// <summary>Largest glyph size rasterised, in pixels; bigger text is scaled up from it.</summary>
     public const int MaxPixelSize = 256;
 
     readonly FontSystem fonts;
-
-    public GameFont() : this(ReadResource()) { }
 
     public GameFont(byte[] ttf)
     {
@@ -29,14 +28,19 @@ public sealed class GameFont : IDisposable
         return (fonts.GetFont(whole), pixels / whole);
     }
 
-    /// <summary>The font file's bytes, read from Myra's assembly.</summary>
-    public static byte[] ReadResource()
+    /// <summary>The font file's bytes from the game's content folder.</summary>
+    /// <exception cref="FileNotFoundException">with a message that names the file.</exception>
+    public static byte[] Read(string contentFolder)
     {
-        using var stream = typeof(Myra.MyraEnvironment).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidOperationException($"the font resource '{ResourceName}' is not in the Myra package");
-        using var copy = new MemoryStream();
-        stream.CopyTo(copy);
-        return copy.ToArray();
+        var path = Path.Combine(contentFolder, Folder, FileName);
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FileNotFoundException($"the game's font cannot be read from {path}: {e.Message}", path, e);
+        }
     }
 
     public void Dispose() => fonts.Dispose();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using SkiaSharp;
 using Svg.Skia;
 using Trickleon.Platform;
@@ -7,20 +8,47 @@ namespace Trickleon.Desktop.Drawing;
 /// <summary>
 /// The game's SVG art, parsed once per file and painted at whatever pixel size it is shown at.
 /// A file that is missing or does not parse is reported once and then counts as empty.
+/// <see cref="ReadAllInBackground"/> parses every file on a thread of its own while the window
+/// opens, so the first frames find their pictures ready; a picture asked for before its turn
+/// is parsed there and then.
 /// </summary>
 public sealed class SvgArt(string artFolder) : IDisposable
 {
-    readonly Dictionary<string, SKSvg?> documents = [];
+    const string Pattern = "*.svg";
+
+    readonly ConcurrentDictionary<string, Lazy<SKSvg?>> documents = new(StringComparer.Ordinal);
+    // The SVG reader keeps shared state of its own, so files are read one at a time.
+    readonly object parsing = new();
+    readonly CancellationTokenSource stop = new();
+    Task? reading;
 
     public string Folder => artFolder;
 
     /// <summary>The parsed picture for a path under the art folder, or null if it cannot be had.</summary>
-    public SKPicture? Picture(string path)
+    public SKPicture? Picture(string path) =>
+        documents.GetOrAdd(path, p => new Lazy<SKSvg?>(() => Load(p))).Value?.Picture;
+
+    /// <summary>Starts parsing every picture under the folder, one after another, off the calling thread.</summary>
+    public void ReadAllInBackground()
     {
-        if (documents.TryGetValue(path, out var known)) return known?.Picture;
-        var svg = Load(path);
-        documents[path] = svg;
-        return svg?.Picture;
+        reading ??= Task.Factory.StartNew(ReadAll, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    void ReadAll()
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(artFolder, Pattern, SearchOption.AllDirectories))
+            {
+                if (stop.IsCancellationRequested) return;
+                Picture(Path.GetRelativePath(artFolder, file).Replace(Path.DirectorySeparatorChar, '/'));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a head start is lost: each picture is still read when it is first drawn.
+            Log.Warning($"art: could not look through {artFolder} ahead of time: {e.Message}");
+        }
     }
 
     /// <summary>Paints the whole picture stretched over <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
@@ -41,23 +69,30 @@ public sealed class SvgArt(string artFolder) : IDisposable
             Log.Error($"art '{path}' is missing (looked for {file}); it will not be drawn");
             return null;
         }
-        var svg = new SKSvg();
-        try
+        lock (parsing)
         {
-            if (svg.Load(file) is { CullRect: { Width: > 0, Height: > 0 } }) return svg;
-            Log.Error($"art '{path}' holds no picture with a size (an svg needs a width and height or a viewBox); it will not be drawn");
+            var svg = new SKSvg();
+            try
+            {
+                if (svg.Load(file) is { CullRect: { Width: > 0, Height: > 0 } }) return svg;
+                Log.Error($"art '{path}' holds no picture with a size (an svg needs a width and height or a viewBox); it will not be drawn");
+            }
+            catch (Exception e)
+            {
+                Log.Error($"art '{path}' could not be read: {e.GetType().Name}: {e.Message}; it will not be drawn");
+            }
+            svg.Dispose();
+            return null;
         }
-        catch (Exception e)
-        {
-            Log.Error($"art '{path}' could not be read: {e.GetType().Name}: {e.Message}; it will not be drawn");
-        }
-        svg.Dispose();
-        return null;
     }
 
     public void Dispose()
     {
-        foreach (var svg in documents.Values) svg?.Dispose();
+        stop.Cancel();
+        reading?.Wait();
+        foreach (var document in documents.Values)
+            if (document.IsValueCreated) document.Value?.Dispose();
         documents.Clear();
+        stop.Dispose();
     }
 }

@@ -24,9 +24,14 @@ public sealed class KeyPump
     /// <summary>Set by an F11 press; the host takes it and switches between window and full screen.</summary>
     public bool FullScreenAsked { get; set; }
 
+    /// <summary>False while the editor hears the keys: presses then are not the game's (releases
+    /// still are, so no key stays held in the game's mind).</summary>
+    public bool Enabled { get; set; } = true;
+
     void Report(Keys xnaKey, bool down)
     {
         if (Map(xnaKey) is not { } key) return;
+        if (down && !Enabled && key != Key.F11) return;
         if (down) input.KeyPressed(key);
         else input.KeyReleased(key);
         if (key != Key.F11) return;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using MonoGameAssembly = Microsoft.Xna.Framework.Game;
+using Trickleon.Desktop.Window;
 
 namespace Trickleon.Desktop.Input;
 
@@ -26,8 +26,6 @@ public static class SdlMouseWatch
     const int XOffset = 20;
     const int YOffset = 24;
 
-    static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so"];
-
     /// <summary>SDL holds a filter for the life of the process, so its delegate must live as long.</summary>
     static readonly List<EventFilter> Alive = [];
 
@@ -41,7 +39,7 @@ public static class SdlMouseWatch
     /// reached (the caller then looks at the mouse once a frame).</summary>
     public static MouseEventQueue? TryStart()
     {
-        if (FindExport("SDL_AddEventWatch") is not { } export) return null;
+        if (SdlLibrary.Export("SDL_AddEventWatch") is not { } export) return null;
         var queue = new MouseEventQueue();
         EventFilter filter = (_, sdlEvent) => Hear(queue, sdlEvent);
         lock (Alive) Alive.Add(filter);
@@ -62,13 +60,5 @@ public static class SdlMouseWatch
         if (kind != MouseEventKind.Moved && Marshal.ReadByte(sdlEvent, ButtonOffset) != LeftButton) return 1;
         queue.Heard(kind.Value, new Vector2(Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset)));
         return 1;
-    }
-
-    static IntPtr? FindExport(string name)
-    {
-        foreach (var library in LibraryNames)
-            if (NativeLibrary.TryLoad(library, typeof(MonoGameAssembly).Assembly, null, out var handle) && NativeLibrary.TryGetExport(handle, name, out var export))
-                return export;
-        return null;
     }
 }

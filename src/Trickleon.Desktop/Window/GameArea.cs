@@ -16,6 +16,7 @@ public sealed class GameArea
     readonly GameWindow window;
     readonly Screen screen;
     Point windowedSize;
+    Point windowedPosition;
     bool resizing;
 
     public GameArea(GraphicsDeviceManager graphics, GameWindow window, Screen screen, Point size)
@@ -36,15 +37,34 @@ public sealed class GameArea
 
     public Viewport Viewport => new(Box.X, Box.Y, Box.Width, Box.Height);
 
+    /// <summary>While set, where the game area lies in a window of a size (the editor's stage)
+    /// instead of the window's own letterbox.</summary>
+    public Func<Point, Letterbox>? Placement { get; set; }
+
+    public bool IsFullScreen => graphics.IsFullScreen;
+
+    /// <summary>The window's size when it is not full screen, which is what the player set.</summary>
+    public Point WindowedSize => graphics.IsFullScreen ? windowedSize : WindowSize;
+
+    /// <summary>Where the window's top left is on the desktop when it is not full screen.</summary>
+    public Point WindowedPosition => graphics.IsFullScreen ? windowedPosition : window.Position;
+
     /// <summary>Brings the letterbox and the screen size up to date; call before each update.</summary>
     public void Refresh()
     {
         var pp = graphics.GraphicsDevice.PresentationParameters;
-        var size = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
-        if (size == WindowSize) return;
-        WindowSize = size;
-        Box = Letterbox.Fit(size.X, size.Y);
+        WindowSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+        var box = Placement?.Invoke(WindowSize) ?? Letterbox.Fit(WindowSize.X, WindowSize.Y);
+        if (box == Box) return;
+        Box = box;
         if (screen.width != Box.Width || screen.height != Box.Height) screen.Resize(Box.Width, Box.Height);
+    }
+
+    /// <summary>Makes the window <paramref name="size"/> pixels, unless it fills the screen.</summary>
+    public void Resize(Point size)
+    {
+        if (graphics.IsFullScreen || size == WindowSize) return;
+        SetBackBuffer(size);
     }
 
     public void ToggleFullScreen()
@@ -53,10 +73,12 @@ public sealed class GameArea
         {
             graphics.IsFullScreen = false;
             SetBackBuffer(windowedSize);
+            window.Position = windowedPosition;
         }
         else
         {
             windowedSize = WindowSize;
+            windowedPosition = window.Position;
             var display = graphics.GraphicsDevice.Adapter.CurrentDisplayMode;
             graphics.IsFullScreen = true;
             SetBackBuffer(new Point(display.Width, display.Height));

@@ -19,13 +19,18 @@ public sealed class EditView : IDisposable
     public EditView(ObjectFileLoader loader)
     {
         this.loader = loader;
+        // A scene made becomes the one the managers' names reach; this one never runs, so the
+        // game's own scene stays the one they reach.
+        var running = Scene.Current;
+        Scene = new Scene();
+        running?.MakeCurrent();
         var camera = new GameObject("Main Camera");
         camera.AddComponent<Camera>();
         Scene.Add(camera);
     }
 
     /// <summary>Holds the camera and the built level; the window sets its screen to the game area's size.</summary>
-    public Scene Scene { get; } = new();
+    public Scene Scene { get; }
 
     public Camera Camera => Scene.MainCamera!;
 

@@ -83,7 +83,7 @@ public sealed class EditorSession : IDisposable
 
     /// <summary>True for a thing that can be clicked: not the sky behind everything, not the hint (drawn as a stroke).</summary>
     public bool Pickable(int item) =>
-        item >= 0 && item < Document.Items.Count && !Episode.IsSky(Document.Item(item)) && !ReferenceEquals(Document.Item(item), LevelStrokes.HintItem(Document));
+        item >= 0 && item < Document.Items.Count && !Episode.IsSky(Document.Item(item)) && !ReferenceEquals(Document.Item(item), KeptStrokes.HintItem(Document));
 
     /// <summary>Selects <paramref name="item"/> alone, or adds it to (or takes it from) the selection.</summary>
     public void Select(int? item, bool toggle = false)
@@ -117,6 +117,57 @@ public sealed class EditorSession : IDisposable
         History.Clear();
         History.MarkSaved(Document.Text);
         selection.Clear();
+    }
+
+    /// <summary>Writes the level to My levels under its name; the file written, or none (the reason shown).</summary>
+    public string? Save()
+    {
+        var file = Files.PathFor(Document.Name);
+        return Write(file, $"Saved to My levels as \"{Path.GetFileNameWithoutExtension(file)}\"") ? file : null;
+    }
+
+    /// <summary>Writes the level to any file (".json" is added to a name without it).</summary>
+    public bool SaveAs(string file)
+    {
+        if (string.IsNullOrWhiteSpace(file))
+        {
+            Tell("Give a file to save to", error: true);
+            return false;
+        }
+        file = Path.GetExtension(file).Length == 0 ? file + LevelFiles.Extension : file;
+        if (!Write(file, $"Saved as {file}")) return false;
+        File = file;
+        return true;
+    }
+
+    /// <summary>Opens a level file from anywhere in place of this one; one the loader refuses stays
+    /// closed and its errors are shown.</summary>
+    public bool Open(string file)
+    {
+        try
+        {
+            Replace(LevelFiles.Read(file), file);
+        }
+        catch (ContentException e)
+        {
+            Tell($"Could not open it: {e.Message}", error: true);
+            return false;
+        }
+        Tell($"Opened {file}", error: false);
+        return true;
+    }
+
+    bool Write(string file, string done)
+    {
+        var text = Document.Text;
+        if (LevelFiles.Write(file, text) is { } problem)
+        {
+            Tell(problem, error: true);
+            return false;
+        }
+        History.MarkSaved(text);
+        Tell(done, error: false);
+        return true;
     }
 
     public void Dispose() => View.Dispose();

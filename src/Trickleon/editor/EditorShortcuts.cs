@@ -40,9 +40,9 @@ public static class EditorShortcuts
                 session.Tell(session.Grid.Enabled ? "Grid on: things land on 0.05-unit steps" : "Grid off", error: false);
                 return true;
             case EditorKey.Digit1: tools.Tool = null; return true;
-            case EditorKey.Digit2: tools.Tool = StrokeKind.Hint; return true;
-            case EditorKey.Digit3: tools.Tool = StrokeKind.Decoy; return true;
-            case EditorKey.Digit4: tools.Tool = StrokeKind.Alternate; return true;
+            case EditorKey.Digit2: tools.Tool = KeptStroke.Hint; return true;
+            case EditorKey.Digit3: tools.Tool = KeptStroke.Decoy; return true;
+            case EditorKey.Digit4: tools.Tool = KeptStroke.Alternate; return true;
             case EditorKey.Escape when tools.Busy: tools.Cancel(); return true;
             case EditorKey.Escape when tools.Tool is not null: tools.Tool = null; return true;
             case EditorKey.Escape when session.Selection.Count > 0: session.Select(null); return true;

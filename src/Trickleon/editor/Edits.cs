@@ -113,10 +113,10 @@ public sealed class Edits(Palette palette, Func<string, JsonObject?> templates)
         return null;
     });
 
-    public static EditCommand Stroke(StrokeKind kind, IReadOnlyList<Vector2> points) =>
+    public static EditCommand Stroke(KeptStroke kind, IReadOnlyList<Vector2> points) =>
         new((points.Count == 0 ? "Clear " : "Draw ") + kind.ToString().ToLowerInvariant(), level =>
         {
-            LevelStrokes.Set(level, kind, points);
+            KeptStrokes.Set(level, kind, points);
             return null;
         });
 

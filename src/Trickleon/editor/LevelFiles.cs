@@ -34,11 +34,22 @@ public sealed class LevelFiles(string dataFolder)
         return text.Length == 0 ? FallbackName : text;
     }
 
-    /// <summary>My levels by name, sorted.</summary>
-    public IReadOnlyList<string> MyLevels() =>
-        Directory.Exists(Folder)
-            ? [.. Directory.EnumerateFiles(Folder, "*" + Extension).Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.OrdinalIgnoreCase)]
-            : [];
+    /// <summary>My levels by name, sorted; files put there by hand under a name the editor would not give are left out.</summary>
+    public IReadOnlyList<string> MyLevels()
+    {
+        try
+        {
+            return Directory.Exists(Folder)
+                ? [.. Directory.EnumerateFiles(Folder, "*" + Extension).Select(Path.GetFileNameWithoutExtension).OfType<string>()
+                    .Where(n => FileNameFor(n) == n).Order(StringComparer.OrdinalIgnoreCase)]
+                : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"My levels cannot be listed: {e.Message}");
+            return [];
+        }
+    }
 
     /// <summary>"My level", or "My level 2"..., whichever is not taken yet.</summary>
     public string FreshName(string stem = FallbackName)

@@ -6,8 +6,8 @@ namespace Trickleon.Editor;
 
 /// <summary>
 /// What can be placed: the plain shapes, then every shared template that shows when placed (the
-/// hint, which is drawn as a stroke, and templates that start hidden or shrunk to nothing are left
-/// out). A template's button shows its first picture.
+/// hint, which is drawn as a stroke, templates that start hidden or shrunk to nothing, and the
+/// episodes' level templates are left out). A template's button shows its first picture.
 /// </summary>
 public sealed class Palette
 {
@@ -19,8 +19,8 @@ public sealed class Palette
         var entries = PlainShape.Kinds.Select(k => new PaletteEntry(k.Name, null, null, k.Fill, k.Size)).ToList();
         foreach (var name in loader.TemplateNames())
         {
-            if (name == LevelStrokes.HintTemplate || loader.Template(name) is not { } template) continue;
-            if (StartsHidden(template)) continue;
+            if (name == KeptStrokes.HintTemplate || loader.Template(name) is not { } template) continue;
+            if (StartsHidden(template) || IsLevel(template)) continue;
             var (icon, size) = FirstPicture(template);
             entries.Add(new PaletteEntry(Label(name), name, icon, FirstFill(template), size));
         }
@@ -55,6 +55,10 @@ public sealed class Palette
     static bool StartsHidden(JsonObject template) =>
         (template["active"] is JsonValue a && a.TryGetValue<bool>(out var active) && !active) || JsonVector.ReadScale(template["scale"]) is { X: 0 } or { Y: 0 };
 
+    /// <summary>A template with the level's rules on its root is what a level is a copy of (an episode's), not a thing in one.</summary>
+    static bool IsLevel(JsonObject template) =>
+        (template["components"] as JsonArray)?.OfType<JsonObject>().Any(c => c["type"] is JsonValue t && t.TryGetValue<string>(out var type) && type == LevelDocument.LevelType) == true;
+
     /// <summary>"flower_box" reads "Flower box".</summary>
     static string Label(string name)
     {
@@ -62,13 +66,25 @@ public sealed class Palette
         return char.ToUpperInvariant(words[0]) + words[1..];
     }
 
+    /// <summary>The template's first picture and its size; with no picture, none and the size of its first drawn shape.</summary>
     static (string? path, Vector2 size) FirstPicture(JsonObject node)
+    {
+        var picture = Picture(node);
+        return picture.path is null && FirstShapeSize(node) is { } size ? (null, size) : picture;
+    }
+
+    static Vector2? FirstShapeSize(JsonObject node) =>
+        (node["components"] as JsonArray)?.OfType<JsonObject>().Where(c => c["fill"] is not null && c["size"] is not null)
+            .Select(c => (Vector2?)JsonVector.Read(c["size"], Vector2.One)).FirstOrDefault()
+        ?? (node["children"] as JsonArray)?.OfType<JsonObject>().Select(FirstShapeSize).FirstOrDefault(s => s is not null);
+
+    static (string? path, Vector2 size) Picture(JsonObject node)
     {
         foreach (var component in (node["components"] as JsonArray)?.OfType<JsonObject>() ?? [])
             if (component["sprite"] is JsonObject sprite && sprite["path"] is JsonValue p && p.TryGetValue<string>(out var path))
                 return (path, JsonVector.Read(sprite["size"], Vector2.One));
         foreach (var child in (node["children"] as JsonArray)?.OfType<JsonObject>() ?? [])
-            if (FirstPicture(child) is { path: not null } found) return found;
+            if (Picture(child) is { path: not null } found) return found;
         return (null, Vector2.One);
     }
 

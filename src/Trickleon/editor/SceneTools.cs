@@ -15,7 +15,7 @@ public sealed class SceneTools(EditorSession session)
     StrokeDrawing? drawing;
 
     /// <summary>Null for selecting and moving; a stroke kind for drawing that stroke.</summary>
-    public StrokeKind? Tool { get; set; }
+    public KeptStroke? Tool { get; set; }
 
     public ItemDrag? Drag => drag;
     public StrokeDrawing? Drawing => drawing;

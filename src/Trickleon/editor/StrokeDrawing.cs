@@ -7,11 +7,11 @@ namespace Trickleon.Editor;
 /// down, turned on release into a few way points (on the grid when it is on). Like the player's
 /// line, it only counts when it is longer than the level asks of a stroke.
 /// </summary>
-public sealed class StrokeDrawing(StrokeKind kind, GridSnap grid, float shortest)
+public sealed class StrokeDrawing(KeptStroke kind, GridSnap grid, float shortest)
 {
     readonly List<Vector2> path = [];
 
-    public StrokeKind Kind => kind;
+    public KeptStroke Kind => kind;
     public IReadOnlyList<Vector2> Path => path;
 
     public void Add(Vector2 world) => path.Add(world);

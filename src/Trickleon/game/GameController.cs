@@ -32,8 +32,6 @@ public sealed partial class GameController : Component, IUpdatable
     public CanvasScaler? canvasScaler;
     public CanvasScaler? captureCanvasScaler;
     public int currentLevelID;
-    /// <summary>The name of the level in play when it has one instead of a number (the sandbox); null otherwise.</summary>
-    public string? currentLevelName;
     public ImageCapturing? imageCapturing;
     public List<LevelData> levels = [];
     public bool unlockAllLevel;
@@ -90,6 +88,7 @@ public sealed partial class GameController : Component, IUpdatable
 
     public void LoadLevel(int id)
     {
+        namedLevel = null;
         if (Screens?.gamePlay is { } hud) hud.levelName!.text = "Level " + id;
         if (!LoadLevelResource(LevelPath + id))
         {
@@ -98,7 +97,6 @@ public sealed partial class GameController : Component, IUpdatable
             return;
         }
         currentLevelID = id;
-        currentLevelName = null;
         if (id is 1 or 2)
         {
             Screens?.hintObj?.SetActive(false);
@@ -111,17 +109,8 @@ public sealed partial class GameController : Component, IUpdatable
         Services?.SendEventLoadLevel(currentLevelID);
     }
 
-    /// <summary>Plays a level that has a name instead of a number, such as the sandbox.</summary>
-    public void LoadNamedLevel(string name)
-    {
-        if (!LoadLevelResource(ObjectFileLoader.LevelPrefix + name)) return;
-        currentLevelName = name;
-        if (Screens?.gamePlay is { } hud)
-        {
-            hud.levelName!.text = currentLevelPrefab!.name;
-            hud.textLevel!.text = currentLevel?.levelText ?? "";
-        }
-    }
+    /// <summary>Plays a level of the game's content that has a name instead of a number, such as the sandbox.</summary>
+    public void LoadNamedLevel(string name) => LoadNamed(new NamedLevel(name, ObjectFileLoader.LevelPrefix + name));
 
     /// <summary>Replaces the running level with a fresh copy of the level at <paramref name="path"/>
     /// and goes into play; false (with the reason in the log) when there is no such level, and then
@@ -169,16 +158,13 @@ public sealed partial class GameController : Component, IUpdatable
     public void NextLevel()
     {
         SoundManager.instance?.StopSoundRain();
-        LoadLevel(currentLevelID);
+        if (!NextNamedLevel()) LoadLevel(currentLevelID);
     }
 
-    public void RePlayOnLose() => ReplayLevel(currentLevelID);
-
-    /// <summary>Plays the level in play again: a named one (the sandbox) by its name, otherwise level <paramref name="id"/>.</summary>
-    public void ReplayLevel(int id)
+    public void RePlayOnLose()
     {
-        if (currentLevelName is { } name) LoadNamedLevel(name);
-        else LoadLevel(id);
+        if (namedLevel is { } named) LoadNamed(named);
+        else LoadLevel(currentLevelID);
     }
 
     public void DoWin()
@@ -218,7 +204,9 @@ public sealed partial class GameController : Component, IUpdatable
     void AfterOutcome(InterstitialPosition position, Action openPopup)
     {
         var decided = currentLevel;
+        // A level left in the meantime (the editor's Stop) has no popup to come.
         TaskUtil.Delay(this, () => { if (currentLevel == decided) openPopup(); }, PopupAfterOutcomeSeconds);
-        if (currentLevelID > LastLevelWithoutAdverts) Services?.ShowInterstitial(position);
+        // Levels by name are played between the game's own: no adverts come with them.
+        if (namedLevel is null && currentLevelID > LastLevelWithoutAdverts) Services?.ShowInterstitial(position);
     }
 }

@@ -31,6 +31,7 @@ public sealed partial class GameController
     /// case the next level becomes the current one.</summary>
     public void NextLevelData()
     {
+        if (NamedLevelPassed()) return;
         var total = SectionSettings.TotalLevel;
         if (currentLevelID == SectionSettings.LastLevel)
         {
@@ -45,6 +46,11 @@ public sealed partial class GameController
 
     public void SkipLevel()
     {
+        if (NamedLevelPassed())
+        {
+            NextLevel();
+            return;
+        }
         var total = SectionSettings.TotalLevel;
         if (currentLevelID == SectionSettings.LastLevel) SectionSettings.LastLevel = Math.Clamp(SectionSettings.LastLevel + 1, 0, total);
         currentLevelID = Math.Clamp(currentLevelID + 1, 0, total);
@@ -67,11 +73,12 @@ public sealed partial class GameController
     public void OnSkipLevelButtonClick()
     {
         if (currentState != State.Play) return;
-        var wasLast = currentLevelID == SectionSettings.TotalLevel;
+        var wasLast = namedLevel is null && currentLevelID == SectionSettings.TotalLevel;
         Bridge.instance?.ShowReward(() =>
         {
             NextLevelData();
-            if (!wasLast)
+            if (namedLevel is not null) NextLevel();
+            else if (!wasLast)
             {
                 LoadLevel(currentLevelID);
                 return;

@@ -16,6 +16,8 @@ public static class SectionSettings
     public const string CurrentLevelkey = "CurrentLevelKey";
     public const string FirstOpenKey = "FirstOpenKey";
     public const string PassTotalLevelKey = "PassTotalLevelKey";
+    /// <summary>A player's own level is remembered as passed under its own name.</summary>
+    public const string MyLevelPassKey = "MyLevelPassKey_";
 
     const int BeAnimationCount = 13;
     const int LoseAnimationCount = 15;
@@ -61,6 +63,10 @@ public static class SectionSettings
         get => LastLevel >= TotalLevel && GetBool(PassTotalLevelKey, false);
         set => SetBool(PassTotalLevelKey, value);
     }
+
+    public static bool MyLevelPassed(string name) => GetBool(MyLevelPassKey + name, false);
+
+    public static void PassMyLevel(string name) => SetBool(MyLevelPassKey + name, true);
 
     public static string CharactorBeAnim => "be-" + DecorRandom.Next(1, BeAnimationCount + 1);
 

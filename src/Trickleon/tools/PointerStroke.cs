@@ -11,6 +11,20 @@ public static class PointerStroke
     public static void Draw(HeadlessHost host, IReadOnlyList<Vector2> stroke, float seconds)
     {
         var camera = host.Scene.MainCamera ?? throw new InvalidOperationException("the scene has no camera to draw through");
+        var path = ScreenPath(camera, stroke, seconds, host.FrameSeconds);
+        for (var i = 0; i < path.Count; i++)
+        {
+            if (i == 0) host.PointerDown(path[i]);
+            else if (i < path.Count - 1) host.PointerMove(path[i]);
+            else host.PointerUp(path[i]);
+            host.Frame();
+        }
+    }
+
+    /// <summary>Where the finger is on the screen, one place a frame: down at the first, moving
+    /// through the rest, up at the last. The window's replay of a checked run walks the same path.</summary>
+    public static IReadOnlyList<Vector2> ScreenPath(Camera camera, IReadOnlyList<Vector2> stroke, float seconds, float frameSeconds)
+    {
         Vector2 Screen(Vector2 world)
         {
             var s = camera.WorldToScreenPoint(new Vector3(world, 0));
@@ -19,16 +33,11 @@ public static class PointerStroke
 
         var length = 0f;
         for (var i = 1; i < stroke.Count; i++) length += Vector2.Distance(stroke[i - 1], stroke[i]);
-        var frames = (int)MathF.Round(seconds / host.FrameSeconds);
-        host.PointerDown(Screen(stroke[0]));
-        host.Frame();
-        for (var f = 1; f <= frames; f++)
-        {
-            host.PointerMove(Screen(Along(stroke, length * f / frames)));
-            host.Frame();
-        }
-        host.PointerUp(Screen(stroke[^1]));
-        host.Frame();
+        var frames = (int)MathF.Round(seconds / frameSeconds);
+        var path = new List<Vector2>(frames + 2) { Screen(stroke[0]) };
+        for (var f = 1; f <= frames; f++) path.Add(Screen(Along(stroke, length * f / frames)));
+        path.Add(Screen(stroke[^1]));
+        return path;
     }
 
     static Vector2 Along(IReadOnlyList<Vector2> stroke, float distance)

@@ -50,7 +50,7 @@ public sealed class GamePlay : Component, IUpdatable
             if (SoundManager.instance is { } sound) sound.PlayBackgroundSound(sound.listMusicSelectLevel);
             if (Game.currentLevelID > LastLevelWithoutAdverts) Bridge.instance?.ShowInterstitial(InterstitialPosition.BackButtonClick);
             OnClose();
-            screens.listLevel?.OnOpen(false, false);
+            Game.LeavePlay();
         });
     }
 }

@@ -7,7 +7,7 @@ namespace Trickleon.UI;
 internal static class LevelCellBuilder
 {
     const float RowWidth = 660f;
-    const float CellSide = 200f;
+    internal const float CellSide = 200f;
     const float NumberFontSize = 66f;
     const float IconSide = 60f;
     /// <summary>Where the art leaves room for the number and for the state's glyph, from the tile's middle.</summary>
@@ -17,33 +17,48 @@ internal static class LevelCellBuilder
 
     public static LevelRowCellView Row(int perRow)
     {
-        var row = new GameObject("Row") { layer = Layers.UI };
+        var (row, cells) = Spread("Row", perRow, Cell);
+        row.AddComponent<LevelRowCellView>().rowCellViews = cells;
+        return row.GetComponent<LevelRowCellView>()!;
+    }
+
+    /// <summary>A row of <paramref name="perRow"/> cells spread evenly across the list, each made at its place by <paramref name="cell"/>.</summary>
+    internal static (GameObject row, T[] cells) Spread<T>(string name, int perRow, Func<Transform, Vector2, T> cell)
+    {
+        var row = new GameObject(name) { layer = Layers.UI };
         row.AddComponent<RectTransform>();
-        var view = row.AddComponent<LevelRowCellView>();
-        view.rowCellViews = new LevelCellView[perRow];
+        var cells = new T[perRow];
         var step = RowWidth / perRow;
-        for (var k = 0; k < perRow; k++)
-            view.rowCellViews[k] = Cell(row.transform, new Vector2((k - (perRow - 1) / 2f) * step, 0));
-        return view;
+        for (var k = 0; k < perRow; k++) cells[k] = cell(row.transform, new Vector2((k - (perRow - 1) / 2f) * step, 0));
+        return (row, cells);
+    }
+
+    /// <summary>A cell's square at <paramref name="at"/>, the container that shows or hides its
+    /// content, and in it the tile that is its button, drawn from <paramref name="art"/>.</summary>
+    internal static (RectTransform box, GameObject container, RectTransform tile, Image picture, Button button) Face(string name, Transform row, Vector2 at, string art)
+    {
+        var box = UiFactory.Centred(name, row, at, new Vector2(CellSide, CellSide));
+        var content = UiFactory.Fill("Container", box.transform);
+        var tile = UiFactory.Fill("Tile", content.transform);
+        var picture = UiFactory.Picture(tile, art);
+        var button = tile.gameObject.AddComponent<Button>();
+        button.targetGraphic = picture;
+        tile.gameObject.AddComponent<BaseButton>();
+        return (box, content.gameObject, tile, picture, button);
     }
 
     static LevelCellView Cell(Transform row, Vector2 at)
     {
-        var box = UiFactory.Centred("Level", row, at, new Vector2(CellSide, CellSide));
+        var (box, container, tile, picture, button) = Face("Level", row, at, "ui/cell_locked.svg");
         var cell = box.gameObject.AddComponent<LevelCellView>();
-        var content = UiFactory.Fill("Container", box.transform);
-        cell.container = content.gameObject;
-
-        var tile = UiFactory.Fill("Tile", content.transform);
-        cell.bgImage = UiFactory.Picture(tile, "ui/cell_locked.svg");
+        cell.container = container;
+        cell.bgImage = picture;
         cell.bgImagePass = UiFactory.Art("ui/cell_passed.svg");
         cell.bgImageNotPass = UiFactory.Art("ui/cell_locked.svg");
         cell.bgImageProcessing = UiFactory.Art("ui/cell_open.svg");
-        cell.button = tile.gameObject.AddComponent<Button>();
-        cell.button.targetGraphic = cell.bgImage;
+        cell.button = button;
         // The locked tile says so itself; it is not to look faded as well.
         cell.button.disabledTint = Color.white;
-        tile.gameObject.AddComponent<BaseButton>();
 
         var number = UiFactory.Centred("Number", tile.transform, NumberAt, new Vector2(CellSide, NumberFontSize * 1.2f));
         cell.itemLevelIdText = UiFactory.Title(number, "", NumberFontSize);

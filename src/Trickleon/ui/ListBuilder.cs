@@ -36,6 +36,8 @@ internal static class ListBuilder
         list.scroller = Scroller(area.transform, list);
         list.rowCellViewPrefab = LevelCellBuilder.Row(list.numberOfCellsPerRow);
         list.footerCellViewPrefab = Footer(ListLevel.CellSize - 20f);
+        list.myLevelRowCellViewPrefab = MyLevelCellBuilder.Row(list.numberOfCellsPerRow);
+        list.myLevelsTitleCellViewPrefab = MyLevelCellBuilder.Title();
 
         var back = UiFactory.IconButton("Back", screen.transform, TopLeft, BackAt, RoundButton, "ui/button_round_blue.svg", "ui/icon_back.svg", list.OnClickBackToHome);
         UiFactory.Banner(screen.transform, Top, new Vector2(0, -82), 420, "Levels");

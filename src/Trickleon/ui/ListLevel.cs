@@ -28,6 +28,8 @@ public sealed class ListLevel : Component, IListViewDelegate
     public ListView? scroller;
     public LevelRowCellView? rowCellViewPrefab;
     public CrossAdsCellView? footerCellViewPrefab;
+    public MyLevelRowCellView? myLevelRowCellViewPrefab;
+    public CellView? myLevelsTitleCellViewPrefab;
     public Vector3 originalScrollviewPos;
     public SettingGroup? settingGroup;
     public SoundSwitches? soundSwitches;
@@ -55,13 +57,15 @@ public sealed class ListLevel : Component, IListViewDelegate
         var total = SectionSettings.TotalLevel;
         var rows = total / numberOfCellsPerRow + (total % numberOfCellsPerRow == 0 ? 0 : 1);
         for (var row = 1; row <= rows; row++) _data.Add(new RowData { idRow = row });
+        AddMyLevels();
         _data.Add(new FooterData());
         scroller?.ReloadData(0f);
     }
 
     public void OnOpen(bool scrollToFirst, bool firstOpen)
     {
-        scroller?.ReloadData(0f);
+        // The player's own levels may have changed in the editor since the list was last open.
+        LoadData();
         container?.SetActive(true);
         if (container is not null) container.transform.localPosition = Vector3.Zero;
         Game.currentState = GameController.State.Menu;
@@ -128,9 +132,19 @@ public sealed class ListLevel : Component, IListViewDelegate
         if (scroller?.GetComponent<RectTransform>() is { } list) list.offsetMin = list.offsetMin with { Y = bottomSize };
     }
 
+    /// <summary>Below the game's levels, when the game has its editor: a heading, the player's own
+    /// levels in rows, and the "Make a level" tile after the last of them.</summary>
+    void AddMyLevels()
+    {
+        if (Trickleon.Editor.LevelEditor.In(scene) is not { } editor || myLevelRowCellViewPrefab is null) return;
+        _data.Add(new MyLevelsTitleData());
+        List<string?> tiles = [.. editor.Files.MyLevels(), null];
+        foreach (var chunk in tiles.Chunk(numberOfCellsPerRow)) _data.Add(new MyLevelRowData { names = [.. chunk] });
+    }
+
     public int GetNumberOfCells(ListView scroller) => _data.Count;
 
-    public float GetCellViewSize(ListView scroller, int dataIndex) => CellSize;
+    public float GetCellViewSize(ListView scroller, int dataIndex) => _data[dataIndex] is MyLevelsTitleData ? MyLevelCellBuilder.TitleHeight : CellSize;
 
     public ListCellView GetCellView(ListView scroller, int dataIndex, int cellIndex)
     {
@@ -139,6 +153,19 @@ public sealed class ListLevel : Component, IListViewDelegate
             var row = (LevelRowCellView)scroller.GetCellView(rowCellViewPrefab!);
             var first = dataIndex * numberOfCellsPerRow;
             row.gameObject.name = $"Cell {first} to {first + numberOfCellsPerRow - 1}";
+            row.SetData(_data, dataIndex);
+            return row;
+        }
+        if (_data[dataIndex] is MyLevelsTitleData)
+        {
+            var title = scroller.GetCellView(myLevelsTitleCellViewPrefab!);
+            title.gameObject.name = "My levels";
+            return title;
+        }
+        if (_data[dataIndex] is MyLevelRowData mine)
+        {
+            var row = (MyLevelRowCellView)scroller.GetCellView(myLevelRowCellViewPrefab!);
+            row.gameObject.name = "My levels " + string.Join(", ", mine.names.Select(n => n ?? "+"));
             row.SetData(_data, dataIndex);
             return row;
         }

@@ -31,7 +31,7 @@ public sealed class LosePopup : Component
     public void OnOpen()
     {
         gameObject.SetActive(true);
-        checkoutSelect = Game.currentLevelID == SectionSettings.TotalLevel;
+        checkoutSelect = Game.namedLevel is null && Game.currentLevelID == SectionSettings.TotalLevel;
         PopupLevelView.PlayDisplayTweens(listButton);
         SoundManager.instance?.PlayLose();
         PopupLevelView.FadeIn(container);
@@ -58,7 +58,7 @@ public sealed class LosePopup : Component
     {
         OnClose();
         Game.RePlayOnLose();
-        if (Game.currentLevelID > LastLevelWithoutAdverts) Bridge.instance?.ShowInterstitial(InterstitialPosition.NextButtonClick);
+        if (Game.namedLevel is null && Game.currentLevelID > LastLevelWithoutAdverts) Bridge.instance?.ShowInterstitial(InterstitialPosition.NextButtonClick);
         UIController.instance?.gamePlay?.OnOpen();
     }
 
@@ -85,7 +85,7 @@ public sealed class LosePopup : Component
             }
             OnClose();
             Game.NextLevel();
-            if (Game.currentLevelID > LastLevelWithoutAdverts) Bridge.instance?.ShowInterstitial(InterstitialPosition.NextButtonClick);
+            if (Game.namedLevel is null && Game.currentLevelID > LastLevelWithoutAdverts) Bridge.instance?.ShowInterstitial(InterstitialPosition.NextButtonClick);
             UIController.instance?.gamePlay?.OnOpen();
         });
     }

@@ -52,7 +52,7 @@ internal static class PopupLevelView
         screens.StartFadeScreen(() =>
         {
             GameController.instance?.DestroyLevel();
-            screens.listLevel?.OnOpen(false, false);
+            GameController.instance?.LeavePlay();
             close();
         });
     }

@@ -37,7 +37,7 @@ public sealed class WinPopup : Component
     public void OnOpen()
     {
         gameObject.SetActive(true);
-        checkoutSelect = Game.currentLevelID == SectionSettings.TotalLevel;
+        checkoutSelect = Game.namedLevel is null && Game.currentLevelID == SectionSettings.TotalLevel;
         if (checkoutSelect) finale?.Play();
         SoundManager.instance?.PlayWin();
         PopupLevelView.PlayDisplayTweens(listButton);
@@ -76,15 +76,16 @@ public sealed class WinPopup : Component
             return;
         }
         Game.NextLevel();
-        if (Game.currentLevelID > LastLevelWithoutAdverts) Bridge.instance?.ShowInterstitial(InterstitialPosition.NextButtonClick);
+        if (Game.namedLevel is null && Game.currentLevelID > LastLevelWithoutAdverts) Bridge.instance?.ShowInterstitial(InterstitialPosition.NextButtonClick);
         UIController.instance?.gamePlay?.OnOpen();
         OnClose();
     }
 
     public void OnClickReplayButton()
     {
-        Game.ReplayLevel(WonLevel);
-        if (Game.currentLevelID > LastLevelWithoutAdverts) Bridge.instance?.ShowInterstitial(InterstitialPosition.ReplayButtonClick);
+        if (Game.namedLevel is { } named) Game.LoadNamed(named);
+        else Game.LoadLevel(WonLevel);
+        if (Game.namedLevel is null && Game.currentLevelID > LastLevelWithoutAdverts) Bridge.instance?.ShowInterstitial(InterstitialPosition.ReplayButtonClick);
         UIController.instance?.gamePlay?.OnOpen();
         OnClose();
     }

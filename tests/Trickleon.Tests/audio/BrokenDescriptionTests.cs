@@ -47,23 +47,27 @@ public class BrokenDescriptionTests : IDisposable
         using var log = new LogRecorder();
 
         Assert.Null(library.Get(name));
-        library.Preload([name, name]);
+        Assert.Null(library.Get(name));
+        Assert.Null(SoundMaker.Start(library).Clip(name));
 
         Assert.Contains(problem, Assert.Single(log.Entries).Message);
     }
 
     [Fact]
-    public void A_broken_sound_does_not_stop_the_others_from_preloading()
+    public void A_broken_sound_stays_silent_without_stopping_the_others_being_made()
     {
         folder.Write("broken", """{ "length": 0.2, "voices": [ { "wave": "sinus" } ] }""");
         folder.Write("fine", """{ "length": 0.2, "voices": [ { "note": "C5", "envelope": { "decay": 0.1, "sustain": 0 } } ] }""");
         var library = folder.Library();
         using var log = new LogRecorder();
 
-        library.Preload(library.Names);
+        var maker = SoundMaker.Start(library);
 
+        Assert.True(maker.Wait(TimeSpan.FromMinutes(1)));
+        Assert.Equal(2, maker.Made);
         Assert.Equal(["broken", "fine"], library.Names);
-        Assert.NotNull(library.Get("fine"));
+        Assert.Empty(maker.Clip("broken")!.Samples);
+        Assert.Equal(library.Get("fine")!.Samples, maker.Clip("fine")!.Samples);
         Assert.Single(log.Entries);
     }
 }

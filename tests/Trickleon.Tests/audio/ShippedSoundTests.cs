@@ -10,7 +10,7 @@ public sealed class ShippedSounds
     public ShippedSounds()
     {
         using var log = new LogRecorder();
-        Library.Preload(Library.Names);
+        Assert.True(SoundMaker.Start(Library).Wait(TimeSpan.FromMinutes(5)), "the sounds were not made in five minutes");
         Errors = [.. log.Messages(LogLevel.Error)];
     }
 

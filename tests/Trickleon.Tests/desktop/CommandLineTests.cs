@@ -43,6 +43,13 @@ public class CommandLineTests
     public void A_level_is_kept_as_given(string line, string level) => Assert.Equal(level, Parsed(line).Level);
 
     [Theory]
+    [InlineData("--edit", "")]
+    [InlineData("--edit --data-dir saves", "")]
+    [InlineData("--edit 7", "7")]
+    [InlineData("--edit levels/mine.json --window 900x700", "levels/mine.json")]
+    public void The_editor_opens_on_a_new_level_a_shipped_one_or_a_file(string line, string edit) => Assert.Equal(edit, Parsed(line).Edit);
+
+    [Theory]
     [InlineData("bench", "bench", "")]
     [InlineData("verify-levels", "verify-levels", "")]
     [InlineData("bench --frames 600 --whatever", "bench", "--frames 600 --whatever")]
@@ -74,6 +81,7 @@ public class CommandLineTests
     [InlineData("--window 10x10", "--window needs a size like 540x960")]
     [InlineData("--window 540x960x2", "--window needs a size like 540x960")]
     [InlineData("--level 1 --level 2", "--level is given twice")]
+    [InlineData("--edit --level 2", "--edit and --level cannot be given together")]
     public void A_bad_option_is_refused_with_the_reason(string line, string reason)
     {
         Assert.Null(CommandLine.Parse(Split(line), out var error));
@@ -84,7 +92,7 @@ public class CommandLineTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--level", "--window", "--screenshot", "--after", "--quit-after", "--frame-stats", "bench", "verify-levels" })
+        foreach (var option in new[] { "--data-dir", "--level", "--window", "--screenshot", "--after", "--quit-after", "--frame-stats", "--edit", "bench", "verify-levels" })
             Assert.Contains(option, CommandLine.Usage);
     }
 }

@@ -114,13 +114,13 @@ public class LevelWiringTests
         using var f = new EditorFixture();
         var ledge = f.PlaceShape("Ledge", 0, 0);
         var peg = f.Place("peg", 0.5f, 0);
-        f.session.Apply(Edits.Stroke(StrokeKind.Hint, [new(-1, 0), new(1, 0)]));
+        f.session.Apply(Edits.Stroke(KeptStroke.Hint, [new(-1, 0), new(1, 0)]));
 
         Assert.Equal(peg, f.session.View.Pick(new Vector2(0.5f, 0), f.session.Pickable));
         Assert.Equal(ledge, f.session.View.Pick(new Vector2(-1.2f, 0), f.session.Pickable));
         Assert.Null(f.session.View.Pick(new Vector2(0, 3), f.session.Pickable));
         Assert.False(f.session.Pickable(0));
-        Assert.False(f.session.Pickable(f.Document.Items.IndexOf(LevelStrokes.HintItem(f.Document))));
+        Assert.False(f.session.Pickable(f.Document.Items.IndexOf(KeptStrokes.HintItem(f.Document))));
     }
 
     static Property Row(EditorFixture f, int item, string label)

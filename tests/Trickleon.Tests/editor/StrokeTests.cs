@@ -10,7 +10,7 @@ public class StrokeTests
     public void A_drawn_hint_becomes_a_few_way_points_on_the_grid_that_the_level_uses_as_its_hint()
     {
         using var f = new EditorFixture();
-        f.tools.Tool = StrokeKind.Hint;
+        f.tools.Tool = KeptStroke.Hint;
         f.tools.Press(new Vector2(-2, 1), false, 0.01f);
         // A gentle arc drawn one point a frame.
         for (var i = 1; i <= 60; i++)
@@ -20,7 +20,7 @@ public class StrokeTests
         }
         f.tools.Release(new Vector2(2, -0.5f), false);
 
-        var hint = LevelStrokes.Get(f.Document, StrokeKind.Hint);
+        var hint = KeptStrokes.Get(f.Document, KeptStroke.Hint);
         Assert.InRange(hint.Count, 2, StrokeSimplifier.MaxPoints);
         Assert.Equal(new Vector2(-2, 1), hint[0]);
         Assert.Equal(new Vector2(2, -0.5f), hint[^1]);
@@ -35,11 +35,11 @@ public class StrokeTests
     public void A_stroke_no_longer_than_the_level_asks_is_not_kept()
     {
         using var f = new EditorFixture();
-        f.tools.Tool = StrokeKind.Decoy;
+        f.tools.Tool = KeptStroke.Decoy;
         f.tools.Press(new Vector2(0, 0), false, 0.01f);
         f.tools.Release(new Vector2(0.9f, 0), false);
 
-        Assert.Empty(LevelStrokes.Get(f.Document, StrokeKind.Decoy));
+        Assert.Empty(KeptStrokes.Get(f.Document, KeptStroke.Decoy));
         Assert.True(f.session.StatusIsError);
     }
 
@@ -47,17 +47,17 @@ public class StrokeTests
     public void Decoy_and_alternate_are_kept_at_the_root_and_the_hint_can_be_cleared()
     {
         using var f = new EditorFixture();
-        f.session.Apply(Edits.Stroke(StrokeKind.Decoy, [new(-3, -4), new(-1.5f, -4)]));
-        f.session.Apply(Edits.Stroke(StrokeKind.Alternate, [new(1, 1), new(2, 0), new(2.5f, -1)]));
-        f.session.Apply(Edits.Stroke(StrokeKind.Hint, [new(1, 1), new(2, 0)]));
+        f.session.Apply(Edits.Stroke(KeptStroke.Decoy, [new(-3, -4), new(-1.5f, -4)]));
+        f.session.Apply(Edits.Stroke(KeptStroke.Alternate, [new(1, 1), new(2, 0), new(2.5f, -1)]));
+        f.session.Apply(Edits.Stroke(KeptStroke.Hint, [new(1, 1), new(2, 0)]));
 
         Assert.Contains("\"decoy\": [[-3, -4], [-1.5, -4]]", f.Document.Text);
         Assert.Contains("\"alternate\": [[1, 1], [2, 0], [2.5, -1]]", f.Document.Text);
         Assert.Equal("#hint", f.Field("ObjHint"));
 
-        f.session.Apply(Edits.Stroke(StrokeKind.Hint, []));
+        f.session.Apply(Edits.Stroke(KeptStroke.Hint, []));
         Assert.Null(f.Field("ObjHint"));
-        Assert.Null(LevelStrokes.HintItem(f.Document));
+        Assert.Null(KeptStrokes.HintItem(f.Document));
     }
 
     [Theory]

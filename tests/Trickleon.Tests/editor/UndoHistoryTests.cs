@@ -34,7 +34,7 @@ public class UndoHistoryTests
                     PropertyKind.Toggle => row.Set(row.Value == "on" ? "off" : "on"),
                     _ => row.Set("Text " + random.Next(100)),
                 };
-            case 7: return Edits.Stroke((StrokeKind)random.Next(3), [Somewhere(), Somewhere(), Somewhere()]);
+            case 7: return Edits.Stroke((KeptStroke)random.Next(3), [Somewhere(), Somewhere(), Somewhere()]);
             default: return Edits.Move(pickable.Where(_ => random.Next(2) == 0).DefaultIfEmpty(Any()).ToList(), new Vector2(0.5f, 0));
         }
     }

@@ -27,6 +27,25 @@ public class PngWriterTests
         Assert.Equal(expected, raw);
     }
 
+    [Fact]
+    public void A_picture_with_alpha_keeps_it_for_another_decoder()
+    {
+        byte[] rgba = [255, 0, 0, 255, 0, 255, 0, 128, 0, 0, 255, 0, 10, 20, 30, 40];
+
+        using var decoded = SkiaSharp.SKBitmap.Decode(PngWriter.EncodeRgba(2, 2, rgba));
+
+        Assert.Equal((2, 2), (decoded.Width, decoded.Height));
+        SkiaSharp.SKColor[] expected = [new(255, 0, 0, 255), new(0, 255, 0, 128), new(0, 0, 255, 0), new(10, 20, 30, 40)];
+        // Skia hands back premultiplied pixels, so colours under low alpha come back rounded.
+        for (var i = 0; i < 4; i++)
+        {
+            var pixel = decoded.GetPixel(i % 2, i / 2);
+            Assert.Equal(expected[i].Alpha, pixel.Alpha);
+            if (expected[i].Alpha > 100) Assert.Equal(expected[i], pixel);
+        }
+        Assert.Throws<ArgumentException>(() => PngWriter.EncodeRgba(2, 2, rgba[..12]));
+    }
+
     /// <summary>The chunks of a PNG, each checked against its CRC.</summary>
     static List<(string type, byte[] data)> Chunks(byte[] png)
     {

@@ -67,7 +67,9 @@ public sealed class AudioMixer
         var samples = (long)Math.Round(realSeconds * AudioClip.SampleRate);
         lock (gate)
         {
-            foreach (var v in voices) v.Position += samples;
+            // A clip whose sound is still being made waits at its start, as it does under a device.
+            foreach (var v in voices)
+                if (v.Clip.Samples.Length > 0) v.Position += samples;
             RemoveFinished();
         }
     }

@@ -37,8 +37,10 @@ public sealed partial class AudioLibrary
     /// <summary>The sound called <paramref name="name"/>, or null (logged once) when it cannot be made.</summary>
     public AudioClip? Get(string name) => clips.GetOrAdd(name, n => new Lazy<AudioClip?>(() => Load(n))).Value;
 
-    /// <summary>Makes the given sounds now, several at a time, so that none is made in the middle of play.</summary>
-    public void Preload(IEnumerable<string> names) => Parallel.ForEach(names.Distinct(StringComparer.Ordinal), name => Get(name));
+    /// <summary><see cref="Names"/>, those with the longest description first: about the order of
+    /// how long each takes to make.</summary>
+    public IReadOnlyList<string> NamesLongestFirst() =>
+        [.. Names.OrderByDescending(name => new FileInfo(Path.Combine(folder, name + Extension)).Length).ThenBy(name => name, StringComparer.Ordinal)];
 
     [GeneratedRegex("^[a-z0-9_]+$")]
     private static partial Regex PlainName();

@@ -9,29 +9,29 @@ namespace Trickleon.Editor;
 /// <c>ObjHint</c> names (a copy of the "hint" template), its way points the children that its
 /// <c>LevelHint</c> lists; the decoy and the alternate are lists of points at the file's root.
 /// </summary>
-public static class LevelStrokes
+public static class KeptStrokes
 {
     public const string HintTemplate = "hint";
     const string HintField = "ObjHint";
     const string HintType = "LevelHint";
     const string PointStem = "h";
 
-    public static IReadOnlyList<Vector2> Get(LevelDocument level, StrokeKind kind) => kind switch
+    public static IReadOnlyList<Vector2> Get(LevelDocument level, KeptStroke kind) => kind switch
     {
-        StrokeKind.Hint => Hint(level),
-        StrokeKind.Decoy => JsonVector.ReadStroke(level.Root[LevelDocument.DecoyKey]),
+        KeptStroke.Hint => Hint(level),
+        KeptStroke.Decoy => JsonVector.ReadStroke(level.Root[LevelDocument.DecoyKey]),
         _ => JsonVector.ReadStroke(level.Root[LevelDocument.AlternateKey]),
     };
 
     /// <summary>Replaces a stroke; an empty one removes it (the hint's object goes with it).</summary>
-    public static void Set(LevelDocument level, StrokeKind kind, IReadOnlyList<Vector2> points)
+    public static void Set(LevelDocument level, KeptStroke kind, IReadOnlyList<Vector2> points)
     {
-        if (kind == StrokeKind.Hint)
+        if (kind == KeptStroke.Hint)
         {
             SetHint(level, points);
             return;
         }
-        var key = kind == StrokeKind.Decoy ? LevelDocument.DecoyKey : LevelDocument.AlternateKey;
+        var key = kind == KeptStroke.Decoy ? LevelDocument.DecoyKey : LevelDocument.AlternateKey;
         if (points.Count == 0) level.Root.Remove(key);
         else level.Root[key] = JsonVector.WriteStroke(points);
     }
