@@ -5,22 +5,24 @@ namespace Trickleon.Game;
 /// <summary>
 /// The path the stroke's collider follows. A stroke is drawn as hundreds of short steps, and one
 /// collider piece for each makes the physics pay for hundreds of overlapping pieces on one falling
-/// body. So near-straight runs are merged (Ramer-Douglas-Peucker): no drawn point lies farther than
-/// <see cref="Tolerance"/> from the path. A path with more than <see cref="MaximumPieces"/> pieces
-/// (a tight coil) is merged again with twice the tolerance, but never with more than half the
-/// collider's half-width, so every drawn point stays well inside the solid band and the stroke
-/// plays where it is drawn; a scribble of many sharp corners keeps them all. The drawn line keeps
-/// every point.
+/// body. A stroke of up to <see cref="MaximumPieces"/> steps (every stroke the levels are made for)
+/// keeps one piece a step, exactly as drawn. A longer one (a slow scribble, a tight coil) has its
+/// near-straight runs merged (Ramer-Douglas-Peucker) so that no drawn point lies farther than
+/// <see cref="Tolerance"/> from the path, and, while it still has too many pieces, again with
+/// twice the tolerance, but never more than half the collider's half-width: every drawn point stays
+/// well inside the solid band and the stroke plays where it is drawn. Sharp corners all stay.
+/// The drawn line keeps every point.
 /// </summary>
 public static class LineSimplifier
 {
     /// <summary>Units: a pixel at the 720 x 1280 reference.</summary>
     public const float Tolerance = 0.01f;
-    public const int MaximumPieces = 40;
+    public const int MaximumPieces = 200;
 
     /// <param name="halfWidth">Half the width of the collider around the path, units.</param>
     public static List<Vector2> Simplify(IReadOnlyList<Vector2> points, float halfWidth)
     {
+        if (points.Count - 1 <= MaximumPieces) return [.. points];
         var kept = Merge(points, Tolerance);
         for (var tolerance = 2 * Tolerance; kept.Count - 1 > MaximumPieces && tolerance <= halfWidth / 2; tolerance *= 2)
             kept = Merge(points, tolerance);

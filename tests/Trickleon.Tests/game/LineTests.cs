@@ -219,8 +219,8 @@ public class LineTests : IDisposable
     {
         // Turns closer than the collider is wide, so the stroke lies over itself.
         { "a tight coil", [.. Enumerable.Range(0, 600).Select(i => new Vector2(0, 1) + (0.15f + i * 0.0015f) * new Vector2(MathF.Cos(i * 0.2f), MathF.Sin(i * 0.2f)))], 300 },
-        { "a straight run of small steps", [.. Enumerable.Range(0, 120).Select(i => new Vector2(-2.5f + i * 0.04f, -1f))], 1 },
-        { "a gentle wave", [.. Enumerable.Range(0, 150).Select(i => new Vector2(-3f + i * 0.04f, 2f + 0.6f * MathF.Sin(i * 0.04f)))], LineSimplifier.MaximumPieces },
+        { "a long straight run of small steps", [.. Enumerable.Range(0, 330).Select(i => new Vector2(-3.3f, -5.8f) + i * 0.04f * Vector2.Normalize(new Vector2(6.6f, 11.6f)))], 1 },
+        { "a long gentle wave", [.. Enumerable.Range(0, 300).Select(i => new Vector2(-3.3f + 0.6f * MathF.Sin(i * 0.03f), -5.8f + i * 0.04f))], LineSimplifier.MaximumPieces },
     };
 
     [Theory]
