@@ -13,12 +13,12 @@ namespace Trickleon.Props;
 public static class GoalSparkle
 {
     public const string ObjectName = "GoalSparkle";
-    const int SparkleCount = 14;
+    const int SparkleCount = 18;
     const int SortingOrder = 45;
     /// <summary>Width of the line the sparkles rise from, units.</summary>
     const float Width = 0.8f;
     static readonly Sprite Sparkle = new() { path = "common/sparkle.svg", size = new Vector2(0.4f, 0.4f) };
-    static readonly List<Color> Tints = [Color.white, Color.FromBytes(0xff, 0xe7, 0x8a), Color.FromBytes(0xc8, 0xf1, 0xff)];
+    static readonly List<Color> Tints = [Color.white, Color.FromBytes(0xff, 0xe7, 0x8a), Color.FromBytes(0xff, 0xd3, 0x4d)];
 
     public static bool Wanted(Level? level) => level is null || level.waterCheck is WaterCheck.Win or WaterCheck.OnOffWin;
 
@@ -32,12 +32,12 @@ public static class GoalSparkle
         effect.duration = 0f;
         effect.width = Width;
         effect.direction = 90f;
-        effect.spread = 60f;
-        effect.speed = new Vector2(1.2f, 2.6f);
+        effect.spread = 50f;
+        effect.speed = new Vector2(1.6f, 3.2f);
         effect.gravity = 2f;
-        effect.lifetime = new Vector2(0.5f, 0.9f);
-        effect.startSize = 0.32f;
-        effect.endSize = 0.06f;
+        effect.lifetime = new Vector2(0.7f, 1.1f);
+        effect.startSize = 0.7f;
+        effect.endSize = 0.2f;
         effect.spinRange = new Vector2(-200f, 200f);
         effect.colors = Tints;
         effect.fadeOut = 0.4f;

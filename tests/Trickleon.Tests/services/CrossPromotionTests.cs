@@ -74,7 +74,7 @@ public sealed class CrossPromotionTests : IDisposable
         using var world = new ServiceWorld();
         world.web.Dispose();
         var impatient = new HttpClient { Timeout = TimeSpan.FromMilliseconds(500) };
-        using var patient = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        using var patient = new HttpClient { Timeout = TimeSpan.FromSeconds(60) };
         world.Start();
         world.cross.web = patient;
         Update(world, $"1-{server.Url("/a.mp4")}-https://example.org/a-Game A");

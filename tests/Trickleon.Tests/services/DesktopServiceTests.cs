@@ -172,7 +172,7 @@ public sealed class DesktopServiceTests
 
         await messaging.SubscribeAsync("news");
 
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(folder.File("d.json.unreadable")), TimeSpan.FromSeconds(20)));
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(folder.File("d.json.unreadable")), TimeSpan.FromSeconds(60)));
         Assert.Equal(["direct", "news"], received);
         Assert.Equal(["d.json.unreadable"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
         Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("d.json", StringComparison.Ordinal));

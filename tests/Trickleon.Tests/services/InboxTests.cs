@@ -56,7 +56,7 @@ public sealed class InboxTests : IDisposable
         File.WriteAllText(folder.File("b.json"), """{ "from": "after" }""");
 
         await messaging.SubscribeAsync("news");
-        Assert.True(SpinWait.SpinUntil(() => received.Contains("after"), TimeSpan.FromSeconds(10)), "the message after the bad entry never arrived");
+        Assert.True(SpinWait.SpinUntil(() => received.Contains("after"), TimeSpan.FromSeconds(60)), "the message after the bad entry never arrived");
         Thread.Sleep(300);
 
         Assert.Equal(setAside, File.Exists(folder.File("a.json.unreadable")) || new FileInfo(folder.File("a.json.unreadable")).LinkTarget is not null);

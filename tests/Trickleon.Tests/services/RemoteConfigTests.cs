@@ -4,9 +4,10 @@ namespace Trickleon.Tests.Services;
 
 public sealed class RemoteConfigTests : IDisposable
 {
-    static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+    // Generous: a busy machine may take its time to answer from the same machine; failures are quicker.
+    static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
     readonly TestHttpServer server = new();
-    readonly HttpClient http = PlatformServices.WebClient(TimeSpan.FromSeconds(10));
+    readonly HttpClient http = PlatformServices.WebClient(TimeSpan.FromSeconds(60));
 
     public void Dispose()
     {

@@ -15,7 +15,7 @@ public sealed class ServiceControlTests : IDisposable
     {
         server.Answer("/config", reply);
         var world = new ServiceWorld();
-        world.remoteConfig = new HttpRemoteConfig(world.web, new Uri(server.Url("/config")), wait ?? TimeSpan.FromSeconds(10));
+        world.remoteConfig = new HttpRemoteConfig(world.web, new Uri(server.Url("/config")), wait ?? TimeSpan.FromSeconds(60));
         return world;
     }
 

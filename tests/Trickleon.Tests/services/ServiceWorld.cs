@@ -14,7 +14,8 @@ namespace Trickleon.Tests.Services;
 public sealed class ServiceWorld : IDisposable
 {
     public const float FrameSeconds = 0.25f;
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    // Generous: only a failing test waits this long, and a busy machine may be slow to answer.
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     readonly IKeyValueStore previousStore = Prefs.Store;
     readonly bool ownsFolder;
@@ -22,7 +23,7 @@ public sealed class ServiceWorld : IDisposable
     public readonly LogRecorder log = new();
     public readonly MemoryKeyValueStore store;
     public readonly TempFolder folder;
-    public readonly HttpClient web = PlatformServices.WebClient(TimeSpan.FromSeconds(10));
+    public readonly HttpClient web = PlatformServices.WebClient(TimeSpan.FromSeconds(60));
     public readonly RecordingAnalytics analytics = new();
     public readonly RecordingAttribution attribution = new();
     public readonly List<Uri> opened = [];

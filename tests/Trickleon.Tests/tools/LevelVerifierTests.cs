@@ -3,6 +3,8 @@ using Trickleon.Tools;
 
 namespace Trickleon.Tests.Tools;
 
+// The level checks each keep every core busy; they take turns rather than crowd each other.
+[Collection("Level checks")]
 public class LevelVerifierTests
 {
     static RunResult Run(StrokeKind kind, Decision decision, bool started = true, int index = 0) =>

@@ -5,6 +5,8 @@ using Trickleon.Tools;
 
 namespace Trickleon.Tests.Tools;
 
+// The level checks each keep every core busy; they take turns rather than crowd each other.
+[Collection("Level checks")]
 public class VerifyLevelsTests
 {
     /// <summary>Runs the check in a process of its own: its exit code, its report, and any
