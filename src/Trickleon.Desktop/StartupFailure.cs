@@ -13,7 +13,7 @@ public static class StartupFailure
     public const string VirtualDisplayHint = "to run without a screen, use a virtual display: xvfb-run -a dotnet run --project src/Trickleon.Desktop";
     const int XServerBasePort = 6000;
     const string XSocketFolder = "/tmp/.X11-unix/X";
-    static readonly TimeSpan ConnectWait = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan ConnectWait = TimeSpan.FromSeconds(5);
 
     /// <summary>On Linux, the reason there is surely no display to open a window on, or null.</summary>
     public static string? MissingDisplay() => MissingDisplay(Environment.GetEnvironmentVariable);
@@ -47,19 +47,18 @@ public static class StartupFailure
         return Connects(new System.Net.DnsEndPoint(host, XServerBasePort + number), ProtocolType.Tcp);
     }
 
+    /// <summary>A local socket answers at once, so it is asked without a timer; a host over the network is given a while.</summary>
     static bool Connects(System.Net.EndPoint where, ProtocolType protocol)
     {
-        var family = where is UnixDomainSocketEndPoint ? AddressFamily.Unix : AddressFamily.Unspecified;
-        using var socket = family == AddressFamily.Unix ? new Socket(family, SocketType.Stream, protocol) : new Socket(SocketType.Stream, protocol);
+        var local = where is UnixDomainSocketEndPoint;
+        using var socket = local ? new Socket(AddressFamily.Unix, SocketType.Stream, protocol) : new Socket(SocketType.Stream, protocol);
         try
         {
-            return socket.ConnectAsync(where).Wait(ConnectWait) && socket.Connected;
+            if (local) socket.Connect(where);
+            else if (!socket.ConnectAsync(where).Wait(ConnectWait)) return false;
+            return socket.Connected;
         }
-        catch (AggregateException)
-        {
-            return false;
-        }
-        catch (SocketException)
+        catch (Exception e) when (e is SocketException or AggregateException)
         {
             return false;
         }

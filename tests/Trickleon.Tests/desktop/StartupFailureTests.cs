@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net;
 using System.Net.Sockets;
 using Trickleon.Desktop;
 
@@ -40,13 +39,14 @@ public class StartupFailureTests
     public void A_display_whose_server_answers_is_taken()
     {
         if (!OperatingSystem.IsLinux()) return;
-        // A listener on any free port above 6000 stands in for an X server at display number port - 6000.
-        using var server = new TcpListener(IPAddress.Loopback, 0);
-        server.Start();
-        var display = ((IPEndPoint)server.LocalEndpoint).Port - 6000;
-        Assert.True(display > 0, "the free port is below the X range");
+        // A listener on an X server's socket name in the abstract namespace, which leaves no file behind,
+        // at a display number no real server takes.
+        var display = 40000 + Random.Shared.Next(20000);
+        using var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        server.Bind(new UnixDomainSocketEndPoint("\0/tmp/.X11-unix/X" + display.ToString(CultureInfo.InvariantCulture)));
+        server.Listen();
 
-        Assert.Null(StartupFailure.MissingDisplay(Environment("127.0.0.1:" + display.ToString(CultureInfo.InvariantCulture))));
+        Assert.Null(StartupFailure.MissingDisplay(Environment(":" + display.ToString(CultureInfo.InvariantCulture))));
     }
 
     [Fact]
