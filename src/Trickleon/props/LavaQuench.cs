@@ -86,7 +86,7 @@ public sealed class LavaQuench : Component, IFixedUpdatable
 
     void Cool(GameObject lavaDrop, Vector2 lavaAt, Vector2 steamAt)
     {
-        var velocity = lavaDrop.GetComponent<Rigidbody2D>()?.velocity ?? Vector2.Zero;
+        var velocity = lavaDrop.GetComponent<WaterParticle>()?.velocity ?? Vector2.Zero;
         lavaDrop.SetActive(false);
         stones[stonesUsed++].Release(lavaAt, velocity);
         Puff(steamAt);

@@ -101,6 +101,8 @@ public class LavaQuenchTests : IDisposable
     public void A_lava_stream_caught_by_rain_in_the_air_falls_as_stones_that_pile_and_set_where_they_land()
     {
         Box(new Vector2(0, -3.05f), new Vector2(6, 0.1f));
+        Box(new Vector2(-3.05f, -2.5f), new Vector2(0.1f, 1f));
+        Box(new Vector2(3.05f, -2.5f), new Vector2(0.1f, 1f));
         var lava = Tap(new Vector2(-1.5f, 1f), 40);
         lava.transform.localAngle = 90f;
         lava.speed = 2.5f;
@@ -111,7 +113,8 @@ public class LavaQuenchTests : IDisposable
         host.Seconds(1.2f);
         Assert.Contains(quench.Stones, s => s.gameObject.activeSelf && !s.IsSet && s.transform.position.Y > -2.5f);
 
-        host.Seconds(4f);
+        // The rain's runoff rocks the last stones at the basin's wall for a while before they set.
+        host.Seconds(5f);
         var stones = quench.Stones.Where(s => s.gameObject.activeSelf).ToList();
         Assert.NotEmpty(stones);
         Assert.All(stones, s => Assert.True(s.IsSet && s.transform.position.Y is > -3f and < -1.5f, $"stone at {s.transform.position}"));
