@@ -6,6 +6,8 @@ namespace Trickleon.Game;
 public sealed class CheckFillRemoveObj : Component, IUpdatable
 {
     public Collider2D? fillCollider;
+    /// <summary>The liquid whose drops count.</summary>
+    public LiquidKind liquid = LiquidKind.Water;
     public HingeJoint2D? joint;
     public int ammountRequired = 5;
     public bool isFillComplete;
@@ -18,7 +20,7 @@ public sealed class CheckFillRemoveObj : Component, IUpdatable
     public void Update()
     {
         if (isFillComplete || fillCollider is null) return;
-        result = WaterCount.In(fillCollider, found);
+        result = WaterCount.In(fillCollider, liquid, found);
         if (result < ammountRequired) return;
         Destroy(joint);
         isFillComplete = true;

@@ -15,6 +15,8 @@ public sealed class CheckShapeFill : Component, IFixedUpdatable
 
     public TypeEffect effectType = TypeEffect.Win;
     public Collider2D? fillCollider;
+    /// <summary>The liquid whose drops count: water, or lava for shapes that want lava.</summary>
+    public LiquidKind liquid = LiquidKind.Water;
     public List<GameObject> be = [];
     public List<GameObject> win = [];
     public List<GameObject> offLose = [];
@@ -78,7 +80,7 @@ public sealed class CheckShapeFill : Component, IFixedUpdatable
 
     void CheckFill(Collider2D shapeCollider)
     {
-        result = WaterCount.In(shapeCollider, found);
+        result = WaterCount.In(shapeCollider, liquid, found);
         if (result < ammountRequired) return;
         if (effectType == TypeEffect.Lose)
         {

@@ -119,7 +119,7 @@ public sealed partial class Level : Component
 
     IEnumerator ColourSequence()
     {
-        foreach (var spawner in water)
+        foreach (var spawner in water.Where(s => s.liquid == LiquidKind.Water))
             for (var i = 0; i < ColourFrames; i++)
             {
                 spawner.fillColor = waterColor;

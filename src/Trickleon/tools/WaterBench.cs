@@ -9,14 +9,18 @@ namespace Trickleon.Tools;
 /// A measured pour: water falls from the top of the screen onto a ramp the player has drawn, runs
 /// down it into a pot, and every physics step is timed. A drop "escapes" when it leaves the world
 /// or its path crosses the middle of the ramp or of a wall, which only happens when it tunnels.
+/// The biggest pours fill the box to its brim: a drop that rose over the top of its walls first
+/// has "spilled", which is counted apart, since nothing let it through.
 /// </summary>
 public sealed class WaterBench : IDisposable
 {
     public const float PourSeconds = 10f;
+    const double NinetyFifth = 0.95;
     const float StepSeconds = GameClock.FixedStep;
     const float WorldHalfWidth = 3.7f;
     const float WorldBottom = -6.5f;
     const float WorldTop = 7f;
+    const float WallTop = 6.5f;
     static readonly Vector2[] RampStroke = [new(-3.2f, 1.0f), new(-0.8f, 0.1f), new(1.6f, -0.8f)];
 
     readonly HeadlessHost host = new(StepSeconds);
@@ -24,6 +28,7 @@ public sealed class WaterBench : IDisposable
     readonly WaterSpawner tap;
     readonly List<(Vector2 a, Vector2 b)> walls = [];
     readonly HashSet<GameObject> escaped = [];
+    readonly HashSet<GameObject> spilled = [];
     readonly Dictionary<GameObject, Vector2> lastSeen = [];
 
     public WaterBench(int particles, string contentRoot)
@@ -74,7 +79,7 @@ public sealed class WaterBench : IDisposable
             CountEscapes();
         }
         times.Sort();
-        return new WaterBenchResult(tap.particleCount, times[times.Count / 2], times[^1], escaped.Count, tap.EmittedCount);
+        return new WaterBenchResult(tap.particleCount, times[times.Count / 2], times[(int)(times.Count * NinetyFifth)], times[^1], escaped.Count, spilled.Count, tap.EmittedCount);
     }
 
     void DrawRamp()
@@ -114,7 +119,8 @@ public sealed class WaterBench : IDisposable
             var now = new Vector2(drop.transform.position.X, drop.transform.position.Y);
             if (lastSeen.TryGetValue(drop, out var before) && (Crosses(before, now, ramp) || walls.Any(w => SegmentsCross(before, now, w.a, w.b))))
                 escaped.Add(drop);
-            if (MathF.Abs(now.X) > WorldHalfWidth || now.Y < WorldBottom || now.Y > WorldTop) escaped.Add(drop);
+            if (now.Y > WallTop) spilled.Add(drop);
+            if ((MathF.Abs(now.X) > WorldHalfWidth || now.Y < WorldBottom || now.Y > WorldTop) && !spilled.Contains(drop)) escaped.Add(drop);
             lastSeen[drop] = now;
         }
     }
@@ -139,8 +145,8 @@ public sealed class WaterBench : IDisposable
     }
 }
 
-public readonly record struct WaterBenchResult(int Particles, double MedianMs, double WorstMs, int Escaped, int Poured)
+public readonly record struct WaterBenchResult(int Particles, double MedianMs, double P95Ms, double WorstMs, int Escaped, int Spilled, int Poured)
 {
     public override string ToString() =>
-        FormattableString.Invariant($"bench water particles={Particles} median_ms={MedianMs:0.000} worst_ms={WorstMs:0.000} escaped={Escaped}");
+        FormattableString.Invariant($"bench water particles={Particles} median_ms={MedianMs:0.000} p95_ms={P95Ms:0.000} worst_ms={WorstMs:0.000} escaped={Escaped} spilled={Spilled}");
 }

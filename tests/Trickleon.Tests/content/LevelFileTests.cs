@@ -157,7 +157,7 @@ public class LevelFileTests : IDisposable
     [InlineData("""{ "name": "L", "children": [ { "name": "Pot", "components": [ { "type": "Level", "lineLengthDistance": "far" } ] } ] }""", "L/Pot", "Level.lineLengthDistance", "expected a number")]
     [InlineData("""{ "name": "L", "components": [ { "type": "Level", "water": ["#nowhere"] } ] }""", "L", "Level.water[0]", "nothing has the id 'nowhere'")]
     [InlineData("""{ "name": "L", "components": [ { "type": "WaterSpawner", "emissionKind": "Hose" } ] }""", "L", "WaterSpawner.emissionKind", "expected one of")]
-    [InlineData("""{ "name": "L", "layer": "Lava" }""", "L", "layer", "no layer called 'Lava'")]
+    [InlineData("""{ "name": "L", "layer": "Magma" }""", "L", "layer", "no layer called 'Magma'")]
     [InlineData("""{ "name": "L", "positon": [0, 0] }""", "L", "positon", "not a property")]
     [InlineData("""{ "name": "L", "children": [ { "template": "nothing" } ] }""", "L/nothing", "template", "no template called")]
     [InlineData("""{ "name": "L", "children": [ { "id": "x" }, { "id": "x" } ] }""", "L/x", "id", "used twice")]

@@ -10,7 +10,7 @@ namespace Trickleon.Tests.Game;
 /// that played it or other levels before, and whatever point of a frame loaded it.</summary>
 public class DeterminismTests
 {
-    /// <summary>Where every live body of the level ended, and how the level decided.</summary>
+    /// <summary>Where every live body and drop of the level ended, and how the level decided.</summary>
     sealed record Ending(Decision Decision, List<(string Name, Vector3 Position, float Angle)> Bodies);
 
     sealed class Game : IDisposable
@@ -42,7 +42,8 @@ public class DeterminismTests
             var hint = current.ObjHint!.points.Select(p => new Vector2(p.position.X, p.position.Y)).ToList();
             PointerStroke.Draw(host, hint, LevelPlayer.DrawSeconds);
             host.Seconds(current.checkWinLose + 1f);
-            var bodies = host.Scene.FindObjectsOfType<Rigidbody2D>()
+            var bodies = host.Scene.FindObjectsOfType<Rigidbody2D>().Cast<Component>()
+                .Concat(host.Scene.FindObjectsOfType<WaterParticle>())
                 .Where(b => b.gameObject.activeInHierarchy && !host.Scene.IsBeingDestroyed(b))
                 .Select(b => (b.gameObject.name, b.transform.position, b.transform.angle)).ToList();
             return new Ending(current.isWin ? Decision.Win : current.isLose ? Decision.Lose : Decision.Undecided, bodies);
@@ -96,7 +97,9 @@ public class DeterminismTests
             }
             game.host.PointerUp(Screen(1.8f, 1f));
             game.host.Seconds(6f);
-            var bodies = game.host.Scene.FindObjectsOfType<Rigidbody2D>().Where(b => b.gameObject.activeInHierarchy).ToList();
+            var bodies = game.host.Scene.FindObjectsOfType<Rigidbody2D>().Cast<Component>()
+                .Concat(game.host.Scene.FindObjectsOfType<WaterParticle>())
+                .Where(b => b.gameObject.activeInHierarchy).ToList();
             Assert.True(bodies.Count > 100);
             return string.Join(";", bodies.Select(b => $"{b.transform.position.X:R},{b.transform.position.Y:R},{b.transform.angle:R}"));
         }

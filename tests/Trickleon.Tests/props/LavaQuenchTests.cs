@@ -84,6 +84,22 @@ public class LavaQuenchTests : IDisposable
     }
 
     [Fact]
+    public void Without_named_sources_the_quench_takes_every_source_of_the_level_by_its_liquid()
+    {
+        var lava = LavaBasin();
+        lava.liquid = LiquidKind.Lava;
+        var rain = Tap(new Vector2(0, 1.5f), 60);
+        var quench = Add<LavaQuench>("quench", Vector2.Zero);
+
+        host.Seconds(3f);
+
+        Assert.Equal([lava], quench.lava);
+        Assert.Equal([rain], quench.water);
+        Assert.True(quench.CooledCount > 0);
+        Assert.Equal(rain.EmittedCount, rain.LiveCount + quench.CooledCount);
+    }
+
+    [Fact]
     public void Lava_and_water_that_never_touch_make_no_stone()
     {
         var lava = LavaBasin();
@@ -101,6 +117,8 @@ public class LavaQuenchTests : IDisposable
     public void A_lava_stream_caught_by_rain_in_the_air_falls_as_stones_that_pile_and_set_where_they_land()
     {
         Box(new Vector2(0, -3.05f), new Vector2(6, 0.1f));
+        Box(new Vector2(-3.05f, -2.5f), new Vector2(0.1f, 1f));
+        Box(new Vector2(3.05f, -2.5f), new Vector2(0.1f, 1f));
         var lava = Tap(new Vector2(-1.5f, 1f), 40);
         lava.transform.localAngle = 90f;
         lava.speed = 2.5f;
@@ -111,7 +129,8 @@ public class LavaQuenchTests : IDisposable
         host.Seconds(1.2f);
         Assert.Contains(quench.Stones, s => s.gameObject.activeSelf && !s.IsSet && s.transform.position.Y > -2.5f);
 
-        host.Seconds(4f);
+        // The rain's runoff rocks the last stones at the basin's wall for a while before they set.
+        host.Seconds(5f);
         var stones = quench.Stones.Where(s => s.gameObject.activeSelf).ToList();
         Assert.NotEmpty(stones);
         Assert.All(stones, s => Assert.True(s.IsSet && s.transform.position.Y is > -3f and < -1.5f, $"stone at {s.transform.position}"));

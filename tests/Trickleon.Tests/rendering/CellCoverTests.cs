@@ -93,4 +93,29 @@ public class CellCoverTests
         cover.Build([new Vector2(-500, -500)], 10, 100, 100, Cell);
         Assert.Empty(cover.Rectangles);
     }
+
+    [Fact]
+    public void Cells_deep_in_packed_discs_are_kept_apart_and_their_discs_count_as_buried()
+    {
+        // A block of discs 4 pixels apart, 160 x 96 pixels, with one lone disc far off.
+        var centres = new List<Vector2>();
+        for (var y = 200; y < 296; y += 4)
+            for (var x = 100; x < 260; x += 4) centres.Add(new Vector2(x, y));
+        centres.Add(new Vector2(450, 800));
+        var cover = new CellCover();
+
+        cover.Build(centres.ToArray(), 6, 540, 960, Cell, fullCell: 10);
+
+        Assert.NotEmpty(cover.Inside);
+        var deep = new Vector2(180, 248);
+        Assert.Contains(cover.Inside, r => Inside(r, deep));
+        Assert.DoesNotContain(cover.Rectangles, r => Inside(r, deep));
+        Assert.Contains(cover.Rectangles, r => Inside(r, new Vector2(450, 800)));
+        Assert.Contains(cover.Rectangles, r => Inside(r, new Vector2(101, 201)));
+        Assert.True(cover.Buried(deep));
+        Assert.False(cover.Buried(new Vector2(102, 202)));
+        // Deep cells and edge cells never overlap, and together they cover every disc.
+        foreach (var c in centres)
+            Assert.Equal(1, cover.Rectangles.Concat(cover.Inside).Count(r => Inside(r, c)));
+    }
 }

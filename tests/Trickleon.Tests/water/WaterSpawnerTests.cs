@@ -74,11 +74,10 @@ public class WaterSpawnerTests
         {
             host.Frame();
             foreach (var p in tap.Particles.Where(p => p.activeSelf))
-                fastest = MathF.Max(fastest, p.GetComponent<Rigidbody2D>()!.velocity.Length());
+                fastest = MathF.Max(fastest, p.GetComponent<WaterParticle>()!.velocity.Length());
         }
-        // Capped before each step; one step of gravity may add to it.
-        var oneStepOfGravity = 9.81f * GameClock.FixedStep;
-        Assert.InRange(fastest, WaterSpawner.MaxParticleSpeed * 0.9f, WaterSpawner.MaxParticleSpeed + oneStepOfGravity * 1.01f);
+        // Gravity stops at the limit; drops of the stream pushing each other apart may add a little.
+        Assert.InRange(fastest, WaterParticle.MaxSpeed * 0.9f, WaterParticle.MaxSpeed * 1.02f);
     }
 
     [Fact]

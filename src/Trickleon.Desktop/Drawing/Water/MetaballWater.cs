@@ -18,6 +18,12 @@ public sealed class MetaballWater : IDisposable
     public const float FieldScale = 0.5f;
     /// <summary>Side of the cells the cuts are drawn in, in game-area pixels (even, to match the half-size field).</summary>
     public const int CellPixels = 32;
+    /// <summary>The most pixels water is cut at: a bigger game area cuts its water at this size and
+    /// lays it over the scene enlarged. The liquid's edge is soft anyway, and the cuts' passes,
+    /// which are most of the drawing's cost, then cost the same however big the window.</summary>
+    public const int MostWaterPixels = 540 * 960;
+    /// <summary>A cell with this share of the drops packed water puts in it counts as full.</summary>
+    const float FullShare = 0.6f;
     /// <summary>A blob reaches this many drop radii: drops touching merge, drops well apart stay
     /// apart, and a lone drop shows a little larger than its body.</summary>
     const float BlobReach = 3f;
@@ -39,20 +45,34 @@ public sealed class MetaballWater : IDisposable
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
     readonly Texture2D blob;
+    readonly Texture2D white;
     readonly ThresholdPass[] rimPasses;
     readonly ThresholdPass[] fillPasses;
+    /// <summary>One cut each at the middle of the soft edges, for water that is laid over the scene
+    /// enlarged: the enlarging softens its edge by itself.</summary>
+    readonly ThresholdPass[] enlargedPasses;
 
     public MetaballWater(GraphicsDevice device)
     {
         this.device = device;
         batch = new SpriteBatch(device);
         blob = BlobTexture.Create(device);
+        white = new Texture2D(device, 1, 1);
+        white.SetData([Color.White]);
         rimPasses = Passes(RimLevel);
         fillPasses = Passes(FillLevel);
+        enlargedPasses = [new ThresholdPass(device, RimLevel + EdgeStep, 1f), new ThresholdPass(device, FillLevel + EdgeStep, 1f)];
     }
 
     ThresholdPass[] Passes(float level) =>
         [.. EdgeWeights.Select((weight, i) => new ThresholdPass(device, level + i * EdgeStep, weight))];
+
+    /// <summary>How many drops of this radius (pixels) a cell holds when it is full of water, with some to spare.</summary>
+    public static int FullCell(float dropRadiusPixels) =>
+        Math.Max(1, (int)(FullShare * CellPixels * CellPixels / (2f * MathF.Sqrt(3f) * dropRadiusPixels * dropRadiusPixels)));
+
+    /// <summary>How much smaller than the game area water is cut (1 for areas up to <see cref="MostWaterPixels"/>).</summary>
+    public static float WorkScale(Point area) => MathF.Min(1f, MathF.Sqrt(MostWaterPixels / (float)Math.Max(1, area.X * area.Y)));
 
     /// <summary>Where a drop's blob ends, in game-area pixels, for a drop of this radius.</summary>
     public static float ReachPixels(float dropRadiusPixels) => dropRadiusPixels * BlobReach;
@@ -80,10 +100,16 @@ public sealed class MetaballWater : IDisposable
 
     /// <summary>Paints the liquid cut from <paramref name="field"/> over <paramref name="cells"/>
     /// into the current target (the game area, or a liquid target of its size).</summary>
-    public void Cut(Texture2D field, CellCover cells, Trickleon.Platform.Color fill, Point area)
+    public void Cut(Texture2D field, CellCover cells, Trickleon.Platform.Color fill, Point area, bool enlarged = false)
     {
         var fillColour = new Vector3(fill.r, fill.g, fill.b);
         var rimColour = Vector3.Lerp(fillColour, Vector3.One, RimLightness);
+        if (enlarged)
+        {
+            Cut(enlargedPasses[0], field, cells, rimColour, area);
+            Cut(enlargedPasses[1], field, cells, fillColour, area);
+            return;
+        }
         foreach (var pass in rimPasses) Cut(pass, field, cells, rimColour, area);
         foreach (var pass in fillPasses) Cut(pass, field, cells, fillColour, area);
     }
@@ -101,8 +127,32 @@ public sealed class MetaballWater : IDisposable
         batch.End();
     }
 
+    /// <summary>Paints <paramref name="cells"/> flat in the fill colour into the current target, with a
+    /// batch of its own: the liquid target holds its deep cells too, so that laying the edge cells
+    /// over the scene enlarged blends into fill colour at their border, not into nothing.</summary>
+    public void Flat(IReadOnlyList<(int x, int y, int width, int height)> cells, Trickleon.Platform.Color fill)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        Flat(batch, cells, fill, 1f, 1f);
+        batch.End();
+    }
+
+    /// <summary>Paints <paramref name="cells"/> (pixels of the water's own size, drawn <paramref name="enlarge"/>
+    /// times larger) flat in the fill colour, as the cuts would paint them inside the water.</summary>
+    public void Flat(SpriteBatch into, IReadOnlyList<(int x, int y, int width, int height)> cells, Trickleon.Platform.Color fill, float opacity, float enlarge)
+    {
+        var colour = new Color(fill.r, fill.g, fill.b) * opacity;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var (x, y, width, height) = cells[i];
+            into.Draw(white, new Vector2(x, y) * enlarge, null, colour, 0f, Vector2.Zero, new Vector2(width, height) * enlarge, SpriteEffects.None, 0f);
+        }
+    }
+
     public void Dispose()
     {
+        white.Dispose();
+        foreach (var pass in enlargedPasses) pass.Dispose();
         foreach (var pass in rimPasses) pass.Dispose();
         foreach (var pass in fillPasses) pass.Dispose();
         blob.Dispose();

@@ -9,9 +9,13 @@ namespace Trickleon.Desktop.Drawing.Water;
 /// <summary>
 /// Draws <see cref="WaterSpawner"/>s as liquid. Sources of the same colour at the same drawing
 /// order are painted together as one body, so water from two taps meeting in a pot shows no seam.
-/// Opaque water is cut straight into the game area; see-through water (a fading source) is cut
-/// into a target of its own first and laid over the scene with its opacity, so its rim and fill
-/// do not show through each other.
+/// Only the cells at the water's edge are cut; the cells deep inside it are painted flat, and the
+/// drops buried there add no blob to the field. Opaque water in a game area of at most
+/// <see cref="MetaballWater.MostWaterPixels"/> is cut
+/// straight into it; see-through water (a fading source) and the water of a bigger game area are
+/// cut into a target of their own first, at most that size, and laid over the scene (enlarged,
+/// with their opacity), so a rim and fill do not show through each other and a big window does
+/// not pay for every pixel of every cut.
 /// </summary>
 public sealed class WaterDrawer(MetaballWater metaballs) : IRendererDrawer, IDisposable
 {
@@ -19,11 +23,16 @@ public sealed class WaterDrawer(MetaballWater metaballs) : IRendererDrawer, IDis
     {
         public required Trickleon.Platform.Color Fill;
         public readonly List<System.Numerics.Vector2> Centres = [];
+        /// <summary>The centres whose blobs reach a cell at the water's edge.</summary>
+        public readonly List<System.Numerics.Vector2> Blobs = [];
         public readonly CellCover Cells = new();
         public RenderTarget2D? Field;
         public RenderTarget2D? Liquid;
         public float DropRadius;
         public float Opacity;
+        /// <summary>Water pixels per game-area pixel.</summary>
+        public float Scale = 1f;
+        public Point WorkArea;
         /// <summary>The level's picture in pixels: water is cut to it, on the board too.</summary>
         public (int x, int y, int width, int height) Clip;
         public bool Drawn;
@@ -60,18 +69,32 @@ public sealed class WaterDrawer(MetaballWater metaballs) : IRendererDrawer, IDis
     public void FinishPreparing(DrawContext context)
     {
         var area = new Point(context.View.PixelWidth, context.View.PixelHeight);
+        var scale = MetaballWater.WorkScale(area);
+        var work = new Point((int)MathF.Ceiling(area.X * scale), (int)MathF.Ceiling(area.Y * scale));
         foreach (var body in bodies.Values)
         {
             body.Drawn = false;
             if (body.LastUsed != context.Frame) continue;
+            body.Scale = scale;
+            body.WorkArea = work;
             var centres = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(body.Centres);
-            body.Cells.Build(centres, MetaballWater.ReachPixels(body.DropRadius), area.X, area.Y, MetaballWater.CellPixels, body.Clip);
-            if (body.Cells.Rectangles.Count == 0) continue;
-            metaballs.RenderField(ref body.Field, centres, body.DropRadius, area);
-            if (body.Opacity < 1f) CutIntoLiquid(context.Device, body, area);
+            if (scale < 1f)
+                foreach (ref var c in centres) c *= scale;
+            var radius = body.DropRadius * scale;
+            var (x, y, width, height) = body.Clip;
+            var clip = ((int)(x * scale), (int)(y * scale), (int)MathF.Ceiling(width * scale), (int)MathF.Ceiling(height * scale));
+            body.Cells.Build(centres, MetaballWater.ReachPixels(radius), work.X, work.Y, MetaballWater.CellPixels, clip, MetaballWater.FullCell(radius));
+            if (body.Cells.Rectangles.Count == 0 && body.Cells.Inside.Count == 0) continue;
+            body.Blobs.Clear();
+            foreach (var c in centres)
+                if (!body.Cells.Buried(c)) body.Blobs.Add(c);
+            metaballs.RenderField(ref body.Field, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(body.Blobs), radius, work);
+            if (LaidOver(body)) CutIntoLiquid(context.Device, body, work);
         }
         context.Device.SetRenderTarget(context.Target);
     }
+
+    static bool LaidOver(Body body) => body.Opacity < 1f || body.Scale < 1f;
 
     void CutIntoLiquid(GraphicsDevice device, Body body, Point area)
     {
@@ -82,18 +105,21 @@ public sealed class WaterDrawer(MetaballWater metaballs) : IRendererDrawer, IDis
         }
         device.SetRenderTarget(body.Liquid);
         device.Clear(Color.Transparent);
-        metaballs.Cut(body.Field!, body.Cells, body.Fill, area);
+        metaballs.Flat(body.Cells.Inside, body.Fill);
+        metaballs.Cut(body.Field!, body.Cells, body.Fill, area, enlarged: body.Scale < 1f);
     }
 
     public void Draw(Renderer renderer, DrawContext context)
     {
         var body = BodyOf((WaterSpawner)renderer);
-        if (body.Drawn || body.LastUsed != context.Frame || body.Field is null || body.Cells.Rectangles.Count == 0) return;
+        if (body.Drawn || body.LastUsed != context.Frame || body.Field is null) return;
         body.Drawn = true;
-        if (body.Opacity >= 1f)
+        var enlarge = 1f / body.Scale;
+        metaballs.Flat(context.Sprites(), body.Cells.Inside, body.Fill, body.Opacity, enlarge);
+        if (!LaidOver(body))
         {
             context.EndSprites();
-            metaballs.Cut(body.Field, body.Cells, body.Fill, new Point(context.View.PixelWidth, context.View.PixelHeight));
+            metaballs.Cut(body.Field, body.Cells, body.Fill, body.WorkArea);
             return;
         }
         var batch = context.Sprites();
@@ -102,8 +128,7 @@ public sealed class WaterDrawer(MetaballWater metaballs) : IRendererDrawer, IDis
         for (var i = 0; i < rectangles.Count; i++)
         {
             var (x, y, width, height) = rectangles[i];
-            var cell = new Rectangle(x, y, width, height);
-            batch.Draw(body.Liquid, cell, cell, tint);
+            batch.Draw(body.Liquid, new Vector2(x, y) * enlarge, new Rectangle(x, y, width, height), tint, 0f, Vector2.Zero, enlarge, SpriteEffects.None, 0f);
         }
     }
 

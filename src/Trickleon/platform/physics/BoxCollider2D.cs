@@ -7,7 +7,7 @@ using Vector2 = System.Numerics.Vector2;
 namespace Trickleon.Platform;
 
 /// <summary>A rectangle of <see cref="size"/> centred on the offset.</summary>
-public sealed class BoxCollider2D : Collider2D
+public sealed class BoxCollider2D : ShapeCollider2D
 {
     [Range(ColliderLimits.SmallestSize, ColliderLimits.LargestSize)] public Vector2 size = Vector2.One;
 

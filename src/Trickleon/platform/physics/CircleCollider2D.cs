@@ -5,7 +5,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 namespace Trickleon.Platform;
 
 /// <summary>A circle of <see cref="radius"/> around the offset; an uneven scale uses the larger axis.</summary>
-public sealed class CircleCollider2D : Collider2D
+public sealed class CircleCollider2D : ShapeCollider2D
 {
     [Range(ColliderLimits.SmallestSize, ColliderLimits.LargestSize)] public float radius = 0.5f;
 

@@ -5,7 +5,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 namespace Trickleon.Platform;
 
 /// <summary>An open chain of straight edges through <see cref="points"/>; it has no inside.</summary>
-public sealed class EdgeCollider2D : Collider2D
+public sealed class EdgeCollider2D : ShapeCollider2D
 {
     [Range(-ColliderLimits.LargestSize, ColliderLimits.LargestSize)] public List<Vector2> points = [new(-0.5f, 0), new(0.5f, 0)];
 

@@ -25,10 +25,10 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     readonly World world;
     readonly int[] collisionMasks = Enumerable.Repeat(~0, 32).ToArray();
     readonly List<Rigidbody2D> bodies = [];
-    readonly List<Collider2D> colliders = [];
+    readonly List<ShapeCollider2D> colliders = [];
     readonly List<HingeJoint2D> joints = [];
     readonly List<(Collider2D a, Collider2D b)> begun = [];
-    readonly List<Collider2D> needRebuild = [];
+    readonly List<ShapeCollider2D> needRebuild = [];
     SolverIterations iterations = new() { VelocityIterations = VelocityIterations, PositionIterations = PositionIterations, TOIVelocityIterations = VelocityIterations, TOIPositionIterations = 20 };
     Body? ground;
     Matrix3x2 spaceToWorld = Matrix3x2.Identity;
@@ -39,6 +39,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     {
         world = new World(DefaultGravity.ToAether());
         world.ContactManager.BeginContact = OnBeginContact;
+        listens = HasListeners;
+        dropsInTrigger = DropsInTrigger;
     }
 
     /// <summary>The transform whose coordinates the simulation runs in; none for the world's.</summary>
@@ -72,10 +74,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         PrepareColliders();
         ConnectJoints();
         GuardBodies();
+        StepDrops(seconds);
         world.Step(seconds, ref iterations);
         // The step overload that takes solver settings leaves forces in place; a push lasts one step.
         world.ClearForces();
         WriteBackBodies();
+        WriteBackDrops();
         DeliverContacts();
     }
 
@@ -144,7 +148,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         foreach (var c in needRebuild) c.Rebuild();
     }
 
-    void FollowStatic(Collider2D c, Body own)
+    void FollowStatic(ShapeCollider2D c, Body own)
     {
         var pose = SpacePose(c.transform);
         if (Vector2.DistanceSquared(pose.position, own.Position.ToNumerics()) > 1e-10f || MathF.Abs(pose.angle * AetherMath.DegreesToRadians - own.Rotation) > 1e-6f)
@@ -185,7 +189,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     {
         var o = c.gameObject;
         if (o.contactListeners + o.triggerListeners > 0) return true;
-        var r = c.attachedTo?.gameObject;
+        var r = c.attachedRigidbody?.gameObject;
         return r is not null && r != o && r.contactListeners + r.triggerListeners > 0;
     }
 
@@ -208,7 +212,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     static void Tell(Collider2D self, Collider2D other, bool trigger)
     {
         TellObject(self.gameObject, self, other, trigger);
-        if (self.attachedTo?.gameObject is { } bodyObject && bodyObject != self.gameObject)
+        if (self.attachedRigidbody?.gameObject is { } bodyObject && bodyObject != self.gameObject)
             TellObject(bodyObject, self, other, trigger);
     }
 

@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
         bodies.Add(rb);
 
         // Colliders below that were fixed in place (or moved with a body further up) now move with this one.
-        foreach (var c in rb.gameObject.GetComponentsInChildren<Collider2D>())
+        foreach (var c in rb.gameObject.GetComponentsInChildren<ShapeCollider2D>())
             if (c.world == this && c.isActiveAndEnabled && FindBody(c) == rb) { Detach(c); Attach(c); }
         ApplySettings(rb, body);
     }
@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
             if (c.isActiveAndEnabled && !c.IsDestroyed) Attach(c);
     }
 
-    internal void Attach(Collider2D c)
+    internal void Attach(ShapeCollider2D c)
     {
         if (c.fixtures.Count > 0 || c.ownBody is not null) return;
         c.world = this;
@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld
         if (rb is not null) UpdateMass(rb, body);
     }
 
-    internal void Detach(Collider2D c)
+    internal void Detach(ShapeCollider2D c)
     {
         if (c.fixtures.Count == 0 && c.ownBody is null) return;
         var body = c.ownBody ?? c.attachedTo?.body;
@@ -131,7 +131,7 @@ public sealed partial class PhysicsWorld
 
     Body Ground() => ground ??= world.CreateBody(nkast.Aether.Physics2D.Common.Vector2.Zero, 0f, BodyType.Static);
 
-    static Rigidbody2D? FindBody(Collider2D c)
+    static Rigidbody2D? FindBody(ShapeCollider2D c)
     {
         for (var t = c.transform; t is not null; t = t.parent)
             if (t.gameObject.GetComponent<Rigidbody2D>() is { } rb)
@@ -173,7 +173,7 @@ public sealed partial class PhysicsWorld
         rb.builtMass = rb.mass;
     }
 
-    void ApplyFilter(Collider2D c)
+    void ApplyFilter(ShapeCollider2D c)
     {
         var layer = c.gameObject.layer;
         var category = (Category)(1 << Math.Clamp(layer, 0, 30));

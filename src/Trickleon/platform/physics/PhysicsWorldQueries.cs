@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
                 if (fixture.Tag is Collider2D c && Layers.InMask(c.gameObject.layer, layerMask) && !hits.Contains(c)) hits.Add(c);
                 return 1f;
             }, a.ToAether(), b.ToAether());
+            DropsAlong(a, b, layerMask, hits);
         }
         return hits.Count;
     }
@@ -45,8 +46,10 @@ public sealed partial class PhysicsWorld
     internal bool Contains(Collider2D c, Vector2 worldPoint)
     {
         RefreshSpace();
-        var p = ToSpace(worldPoint).ToAether();
-        return c.fixtures.Any(f => Holds(f, p));
+        var p = ToSpace(worldPoint);
+        if (c is WaterParticle drop) return drop.slot >= 0 && Vector2.DistanceSquared(Drops.Position[drop.slot], p) < Drops.Radius[drop.slot] * Drops.Radius[drop.slot];
+        var point = p.ToAether();
+        return c is ShapeCollider2D shape && shape.fixtures.Any(f => Holds(f, point));
     }
 
     /// <summary>The library's point test takes its point by reference; each test gets its own copy.</summary>
@@ -54,7 +57,14 @@ public sealed partial class PhysicsWorld
 
     internal int Overlapping(Collider2D c, ContactFilter2D filter, List<Collider2D> results)
     {
-        foreach (var own in c.fixtures)
+        RefreshSpace();
+        if (c is WaterParticle drop)
+        {
+            if (drop.slot >= 0 && Drops.Live[drop.slot]) OverlappingDrop(drop, filter, results);
+            return results.Count;
+        }
+        var shape = (ShapeCollider2D)c;
+        foreach (var own in shape.fixtures)
         {
             own.Body.GetTransform(out var ownTransform);
             for (var child = 0; child < own.Shape.ChildCount; child++)
@@ -71,6 +81,7 @@ public sealed partial class PhysicsWorld
                 }, ref box);
             }
         }
+        OverlappingDrops(shape.fixtures, filter, results);
         return results.Count;
     }
 
@@ -91,5 +102,6 @@ public sealed partial class PhysicsWorld
             if (fixture.Tag is Collider2D c && Layers.InMask(c.gameObject.layer, layerMask) && !hits.Contains(c) && Holds(fixture, p)) hits.Add(c);
             return true;
         }, ref box);
+        DropsAlong(point, point, layerMask, hits);
     }
 }

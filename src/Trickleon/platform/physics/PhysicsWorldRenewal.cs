@@ -27,5 +27,6 @@ public sealed partial class PhysicsWorld
         foreach (var b in movingBodies) fresh.Attach(b);
         foreach (var c in movingColliders) fresh.Attach(c);
         foreach (var j in movingJoints) fresh.Attach(j);
+        MoveDropsTo(fresh, keep);
     }
 }

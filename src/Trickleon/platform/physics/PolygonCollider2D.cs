@@ -10,7 +10,7 @@ namespace Trickleon.Platform;
 /// <see cref="Decomposition.Strip"/> suits a band drawn around a polyline (out along one side and
 /// back along the other), which may cross itself at sharp turns; it cuts one piece per segment.
 /// </summary>
-public sealed class PolygonCollider2D : Collider2D
+public sealed class PolygonCollider2D : ShapeCollider2D
 {
     public enum Decomposition { Convex, Strip }
 

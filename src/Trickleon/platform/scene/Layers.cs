@@ -14,6 +14,7 @@ public static class Layers
     public const int Obstacle = 9;
     public const int Prop = 10;
     public const int Trigger = 11;
+    public const int Lava = 12;
 
     static readonly string[] Names = BuildNames();
 
@@ -28,6 +29,7 @@ public static class Layers
         names[Obstacle] = "Obstacle";
         names[Prop] = "Prop";
         names[Trigger] = "Trigger";
+        names[Lava] = "Lava";
         return names;
     }
 

@@ -3,27 +3,25 @@ using System.Numerics;
 namespace Trickleon.Platform;
 
 /// <summary>
-/// A source of water particles, drawn by the host as one smooth body of liquid in
+/// A source of drops of one <see cref="liquid"/>, drawn by the host as one smooth body of liquid in
 /// <see cref="fillColor"/>. A stream pours from its nozzle (the object's position, downwards along
 /// the object's -y) once asked to start; a filler fills its rectangle at load, for lakes and tanks.
-/// Particles are made once, up front, and reused; a particle taken out of play stays out.
+/// Drops are made once, up front, and reused; a drop taken out of play stays out.
 /// </summary>
 public sealed class WaterSpawner : Renderer, IFixedUpdatable
 {
     public enum EmissionKind { ParticleStream = 0, FillerCollider = 1 }
 
     public const string WaterTag = "Water";
-    /// <summary>Fastest a drop may move at the start of a step (units/s): quick enough to look like
-    /// falling water, slow enough that in one step it cannot pass through the drawn line or a thin wall.</summary>
-    public const float MaxParticleSpeed = 5f;
-    const float ParticleMass = 0.05f;
-    const float ParticleDrag = 0.1f;
     const float FillSpacing = 1.9f;
     /// <summary>A drop that falls this far below its source has left the world and is taken out of play.</summary>
     const float LostBelow = 20f;
 
     public EmissionKind emissionKind = EmissionKind.ParticleStream;
-    public Color fillColor = new(0.37f, 0.78f, 0.95f);
+    /// <summary>What pours: its drops' layer, tag, weight and thickness; lava also takes lava's colour
+    /// unless <see cref="fillColor"/> is given.</summary>
+    public LiquidKind liquid = LiquidKind.Water;
+    public Color fillColor = Liquid.Water.Colour;
     /// <summary>Radius of one drop's body, in units.</summary>
     public float particleRadius = 0.07f;
     /// <summary>How many drops this source ever gives.</summary>
@@ -41,15 +39,14 @@ public sealed class WaterSpawner : Renderer, IFixedUpdatable
     /// <summary>Stream: pour from the start instead of waiting to be asked (a tap left running).</summary>
     public bool pourAtStart;
 
-    static readonly PhysicsMaterial2D Slippery = new() { friction = 0f, bounciness = 0f };
-
     readonly List<GameObject> particles = [];
-    readonly List<Rigidbody2D> bodies = [];
+    readonly List<WaterParticle> drops = [];
     Transform? container;
     int emitted;
     double emissionOwed;
 
     public IReadOnlyList<GameObject> Particles => particles;
+    public IReadOnlyList<WaterParticle> Drops => drops;
     public bool IsSpawning { get; private set; }
     public int EmittedCount => emitted;
     public int LiveCount => particles.Count(p => p.activeInHierarchy);
@@ -64,10 +61,12 @@ public sealed class WaterSpawner : Renderer, IFixedUpdatable
     public void PrepareParticles()
     {
         if (container is not null) return;
+        var kind = Liquid.Of(liquid);
+        if (liquid != LiquidKind.Water && fillColor == Liquid.Water.Colour) fillColor = kind.Colour;
         var holder = new GameObject("Particles");
         holder.transform.SetParent(transform, false);
         container = holder.transform;
-        for (var i = 0; i < particleCount; i++) MakeParticle();
+        for (var i = 0; i < particleCount; i++) MakeParticle(kind);
     }
 
     public void StartSpawning()
@@ -79,17 +78,14 @@ public sealed class WaterSpawner : Renderer, IFixedUpdatable
     public void FixedUpdate()
     {
         if (IsSpawning) Emit(Time.fixedDeltaTime);
+        if (container is null) return;
+        var toWorld = container.localToWorld;
         var floor = transform.position.Y - LostBelow;
-        foreach (var body in bodies)
+        foreach (var drop in drops)
         {
-            if (!body.isActiveAndEnabled) continue;
-            if (body.transform.position.Y < floor)
-            {
-                body.gameObject.SetActive(false);
-                continue;
-            }
-            var v = body.velocity;
-            if (v.LengthSquared() > MaxParticleSpeed * MaxParticleSpeed) body.velocity = Vector2.Normalize(v) * MaxParticleSpeed;
+            if (!drop.isActiveAndEnabled) continue;
+            var local = drop.transform.localPosition;
+            if (toWorld.M12 * local.X + toWorld.M22 * local.Y + toWorld.M32 < floor) drop.active = false;
         }
     }
 
@@ -129,25 +125,22 @@ public sealed class WaterSpawner : Renderer, IFixedUpdatable
     {
         var particle = particles[index];
         particle.transform.position = new Vector3(at, transform.position.Z);
+        drops[index].velocity = velocity;
         particle.SetActive(true);
-        bodies[index].velocity = velocity;
     }
 
-    void MakeParticle()
+    void MakeParticle(Liquid kind)
     {
-        var particle = new GameObject(WaterTag) { tag = WaterTag, layer = Layers.Water };
+        var particle = new GameObject(kind.Tag) { tag = kind.Tag, layer = kind.Layer };
         particle.SetActive(false);
-        particle.AddComponent<WaterParticle>().spawner = this;
-        var circle = particle.AddComponent<CircleCollider2D>();
-        circle.radius = particleRadius;
-        circle.sharedMaterial = Slippery;
-        var body = particle.AddComponent<Rigidbody2D>();
-        body.mass = ParticleMass;
-        body.drag = ParticleDrag;
-        body.angularDrag = 0f;
-        body.constraints = RigidbodyConstraints2D.FreezeRotation;
+        var drop = particle.AddComponent<WaterParticle>();
+        drop.spawner = this;
+        drop.radius = particleRadius;
+        drop.mass = kind.DropMass(particleRadius);
+        drop.drag = kind.Drag;
+        drop.viscosity = kind.Viscosity;
         particle.transform.SetParent(container, false);
         particles.Add(particle);
-        bodies.Add(body);
+        drops.Add(drop);
     }
 }
