@@ -205,8 +205,10 @@ public sealed class ServiceControlTests : IDisposable
         Drop(world.Inbox, "2.json", "{}");
         world.WaitFor(() => world.log.Messages(LogLevel.Info).Count(m => m == "Received a new message") == 2, "both messages");
 
-        // The start's own line about the remote configuration may come between, from the main thread.
-        var lines = world.log.Messages(LogLevel.Info).SkipWhile(m => m != "Received a new message").Where(m => m != ServiceControl.BuiltInValuesLine).ToList();
+        // The messages are written from the messaging thread while the frames go on writing lines of
+        // their own (the remote configuration, the subscription), so only the messages' lines count.
+        string[] messageLines = ["Received a new message", "title: ", "body: ", "from: ", "link: ", "data:", "  "];
+        var lines = world.log.Messages(LogLevel.Info).Where(m => messageLines.Any(m.StartsWith)).ToList();
         Assert.Equal(["Received a new message", "title: New levels", "body: The lake is open", "from: studio",
             "link: https://trickleon.games/news", "data:", "  episode: 2", "Received a new message"], lines);
     }
