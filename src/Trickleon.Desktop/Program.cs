@@ -49,30 +49,40 @@ catch (Exception e) when (e is DirectoryNotFoundException or FileNotFoundExcepti
 }
 
 var dataFolder = DataFolder.Resolve(options.DataDir);
-// The game does not wait for its sounds: each one plays from the moment it is made.
-var sounds = SoundMaker.Start(new AudioLibrary(content, Path.Combine(dataFolder.Path, "sound-cache")));
-Prefs.Store = StoreOpener.Open(dataFolder.Path);
+// The game does not wait for its sounds: they are made from the first frame on, and each one
+// plays from the moment it is made.
+var sounds = new SoundMaker(new AudioLibrary(content, Path.Combine(dataFolder.Path, "sound-cache")));
+// The store opens while the window is made; the scene needs it only after that.
+var store = Task.Run(() => StoreOpener.Open(dataFolder.Path));
 var loop = new FrameLoop(new Scene());
-var settings = ServiceSettingsLoader.Load(dataFolder.Path, Environment.GetEnvironmentVariables(), options.RemoteConfigUrl);
-using var services = PlatformServices.ForDesktop(settings, dataFolder.Path, Prefs.Store);
-GameScene.BuildGame(loop.Scene, content, sounds.Clip, services);
-Trickleon.Editor.LevelEditor.Add(loop.Scene, content, dataFolder.Path, sounds.Clip, options.Edit);
-if (options.Level is { } level) LaunchLevel.Add(loop.Scene, level);
-if (options.ShowAdvert is { } advert) AdvertPreview.Add(loop.Scene, advert);
-TrickleonGame? game = null;
+TrickleonGame game;
 try
 {
     game = new TrickleonGame(options, loop, drawing, sounds, dataFolder.Path, startup);
-    game.Run();
 }
-catch (Exception e) when (game is not { Started: true })
+catch (Exception e)
 {
     Console.Error.WriteLine(StartupFailure.Describe(e));
     return 1;
 }
-finally
+using (game)
 {
-    game?.Dispose();
+    Prefs.Store = store.Result;
+    var settings = ServiceSettingsLoader.Load(dataFolder.Path, Environment.GetEnvironmentVariables(), options.RemoteConfigUrl);
+    using var services = PlatformServices.ForDesktop(settings, dataFolder.Path, Prefs.Store);
+    GameScene.BuildGame(loop.Scene, content, sounds.Clip, services);
+    Trickleon.Editor.LevelEditor.Add(loop.Scene, content, dataFolder.Path, sounds.Clip, options.Edit);
+    if (options.Level is { } level) LaunchLevel.Add(loop.Scene, level);
+    if (options.ShowAdvert is { } advert) AdvertPreview.Add(loop.Scene, advert);
+    try
+    {
+        game.Run();
+    }
+    catch (Exception e) when (!game.Started)
+    {
+        Console.Error.WriteLine(StartupFailure.Describe(e));
+        return 1;
+    }
 }
 if (game.Stats is { } stats) Console.Out.WriteLine(stats.Summary());
 if (startup is not null) Console.Out.WriteLine(startup.Summary());

@@ -20,8 +20,6 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     const double FramesPerSecond = 60.0;
-    /// <summary>The window's icon is painted this many pixels square.</summary>
-    const int WindowIconPixels = 128;
 
     readonly GraphicsDeviceManager graphics;
     readonly FrameLoop loop;
@@ -41,7 +39,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     Trickleon.Desktop.Editor.EditorWindow? editor;
     AudioOutput? audio;
     bool paused;
-    bool iconSet;
+    bool firstFrameShown;
 
     public TrickleonGame(CommandLine options, FrameLoop loop, DrawingAssets drawing, SoundMaker sounds, string dataFolder, StartupStats? startup = null)
     {
@@ -72,7 +70,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
         // The window the player keeps is theirs, not the one the editor widened.
         Exiting += (_, _) =>
         {
-            editor?.GiveBackRoom();
+            editor?.Closing();
             keeper.Remember(area);
         };
     }
@@ -119,7 +117,7 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
             cursor.Follow(loop.Scene.EventSystem);
             audio?.Pump();
         }
-        rendering!.SoundProgress.Step(!sounds.Done, seconds);
+        rendering!.SoundProgress.Step(sounds.Synthesising, seconds);
         if (sounds.Done) startup?.SoundsReady();
         Stats?.EndUpdate();
         base.Update(gameTime);
@@ -151,14 +149,11 @@ public sealed class TrickleonGame : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         startup?.FrameShown();
-        // After the first picture, so painting the icon does not hold that up.
-        if (!iconSet) SetIcon();
-    }
-
-    void SetIcon()
-    {
-        iconSet = true;
-        if (IconPicture.Rgba(drawing.Art, WindowIconPixels) is { } rgba) SdlWindow.SetIcon(Window.Handle, WindowIconPixels, WindowIconPixels, rgba);
+        // After the first picture, so that neither the icon nor the sounds hold it up.
+        if (firstFrameShown) return;
+        firstFrameShown = true;
+        sounds.Begin();
+        WindowIcon.Set(Window, drawing.Art);
     }
 
     /// <summary>The scripted endings: a screenshot after a while, or just a measured run.</summary>

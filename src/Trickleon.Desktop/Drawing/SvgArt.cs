@@ -20,7 +20,7 @@ public sealed class SvgArt(string artFolder) : IDisposable
     // The SVG reader keeps shared state of its own, so files are read one at a time.
     readonly object parsing = new();
     readonly CancellationTokenSource stop = new();
-    Task? reading;
+    Thread? reading;
 
     public string Folder => artFolder;
 
@@ -28,10 +28,13 @@ public sealed class SvgArt(string artFolder) : IDisposable
     public SKPicture? Picture(string path) =>
         documents.GetOrAdd(path, p => new Lazy<SKSvg?>(() => Load(p))).Value?.Picture;
 
-    /// <summary>Starts parsing every picture under the folder, one after another, off the calling thread.</summary>
+    /// <summary>Starts parsing every picture under the folder, one after another, on a thread of its own.</summary>
     public void ReadAllInBackground()
     {
-        reading ??= Task.Factory.StartNew(ReadAll, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // At the window's thread's priority: the first frame may be waiting for the picture it is reading.
+        if (reading is not null) return;
+        reading = new Thread(ReadAll) { IsBackground = true, Name = "art reader" };
+        reading.Start();
     }
 
     void ReadAll()
@@ -89,7 +92,7 @@ public sealed class SvgArt(string artFolder) : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        reading?.Wait();
+        reading?.Join();
         foreach (var document in documents.Values)
             if (document.IsValueCreated) document.Value?.Dispose();
         documents.Clear();

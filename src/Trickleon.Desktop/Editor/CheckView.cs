@@ -59,7 +59,7 @@ public static class CheckView
             if (summary.Failing.Count > MostFailingShown)
                 yield return new Widget(Next(row), WidgetLook.Label, $"and {summary.Failing.Count - MostFailingShown} more") { AlignX = 0, Tint = EditorTheme.Faint };
         }
-        else yield return new Widget(Next(row), WidgetLook.Label, "Verify plays the level as the game's check does") { AlignX = 0, Tint = EditorTheme.Faint };
+        else yield return new Widget(Next(row), WidgetLook.Label, "Not checked yet: press Verify") { AlignX = 0, Tint = EditorTheme.Faint };
         below(y);
     }
 }

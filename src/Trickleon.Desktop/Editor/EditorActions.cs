@@ -29,25 +29,26 @@ public sealed class EditorActions(LevelEditor editor)
         if (Confirmed("New", "start a new level")) editor.Show(LevelDocument.New(editor.Files.FreshName()), null, "A new level: drag things from the palette onto the stage");
     }
 
-    public void Save() => Session?.Save();
+    public void Save() => Session?.Saving.Save();
 
     public void ShowOpen()
     {
         Directory.CreateDirectory(editor.Files.Folder);
-        Show(new FileDialog(saving: false, editor.Files.Folder + Path.DirectorySeparatorChar, path =>
-        {
-            if (Session?.Open(path) == true) CloseDialog();
-        }));
+        Show(new FileDialog(saving: false, editor.Files.Folder + Path.DirectorySeparatorChar, path => Done(Session?.Saving.Open(path) == true)));
     }
 
     public void ShowSaveAs()
     {
         if (Session is not { } session) return;
         var start = session.File ?? Path.Combine(editor.Files.Folder, LevelFiles.FileNameFor(session.Document.Name) + LevelFiles.Extension);
-        Show(new FileDialog(saving: true, start, path =>
-        {
-            if (session.SaveAs(path)) CloseDialog();
-        }));
+        Show(new FileDialog(saving: true, start, path => Done(session.Saving.SaveAs(path))));
+    }
+
+    /// <summary>The file box closes when its work is done, and otherwise says why not.</summary>
+    void Done(bool succeeded)
+    {
+        if (succeeded) CloseDialog();
+        else if (Dialog is { } dialog) dialog.Problem = Session?.Status;
     }
 
     /// <summary>Opens the file box with its path ready to be typed over.</summary>
@@ -57,11 +58,12 @@ public sealed class EditorActions(LevelEditor editor)
         TypePath();
     }
 
-    /// <summary>The path field is typed into for as long as the file box is open.</summary>
+    /// <summary>The path field is typed into for as long as the file box is open; after a refusal
+    /// its text stays as typed, to be put right.</summary>
     public void TypePath()
     {
         if (Dialog is not { } dialog) return;
-        Typing = new TextEdit(EditorChrome.DialogField, dialog.Path, path => dialog.Path = path);
+        Typing = new TextEdit(EditorChrome.DialogField, dialog.Path, path => dialog.Path = path, chosen: dialog.Problem is null);
     }
 
     public void CloseDialog()

@@ -62,8 +62,12 @@ public sealed class EditorChrome(EditorPainter paint, EditorActions actions)
         yield return new Widget(new Rectangle(box.X + pad, y, inner, layout.Px(34)), WidgetLook.Field, dialog.Path, actions.TypePath) { Active = actions.Typing?.Key == DialogField };
         y += layout.Px(44);
         var listBottom = box.Bottom - pad - layout.Px(52);
-        var (entries, problem) = dialog.List();
-        if (problem is not null) yield return new Widget(new Rectangle(box.X + pad, y, inner, layout.Px(RowHeight)), WidgetLook.Label, problem) { AlignX = 0, Tint = EditorTheme.Error };
+        var (entries, listing) = dialog.List();
+        if ((dialog.Problem ?? listing) is { } problem)
+        {
+            yield return new Widget(new Rectangle(box.X + pad, y, inner, layout.Px(RowHeight)), WidgetLook.Label, problem) { AlignX = 0, Tint = EditorTheme.Error, Small = true };
+            y += layout.Px(RowHeight);
+        }
         var rowY = y - dialog.Scroll;
         foreach (var entry in entries)
         {

@@ -45,7 +45,13 @@ public sealed class EditorRouting(EditorActions actions, StageView stage, Editor
         switch (key)
         {
             case Microsoft.Xna.Framework.Input.Keys.Enter:
-                if (actions.Dialog is { } dialog && actions.Typing?.Key == EditorChrome.DialogField) { actions.KeepTyping(); dialog.Confirm(); }
+                if (actions.Dialog is { } dialog && actions.Typing?.Key == EditorChrome.DialogField)
+                {
+                    actions.KeepTyping();
+                    dialog.Confirm();
+                    // Refused: the path stays there to be put right.
+                    if (actions.Dialog is not null) actions.TypePath();
+                }
                 else actions.KeepTyping();
                 break;
             case Microsoft.Xna.Framework.Input.Keys.Escape:

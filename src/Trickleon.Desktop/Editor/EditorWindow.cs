@@ -29,6 +29,7 @@ public sealed class EditorWindow : IDisposable
     readonly EditorRouting routing;
     Point? sizeBefore;
     List<Widget> widgets = [];
+    List<Widget> boxed = [];
 
     public EditorWindow(GameWindow window, GraphicsDevice device, SceneRendering rendering, GameArea area, LevelEditor editor, MouseEventQueue? heard)
     {
@@ -78,7 +79,9 @@ public sealed class EditorWindow : IDisposable
             return;
         }
         widgets = Widgets(layout);
-        routing.Pointer(windowActive, layout, widgets);
+        boxed = [.. chrome.DialogWidgets(layout)];
+        // The file box, while open, is all that a click reaches.
+        routing.Pointer(windowActive, layout, actions.Dialog is null ? widgets : boxed);
     }
 
     public void Draw()
@@ -96,10 +99,11 @@ public sealed class EditorWindow : IDisposable
         if (Listening && editor.Session is { } session && editor.Tools is { } tools) stage.Draw(session, tools, Hovered(session, tools), layout.Scale);
         var shown = Listening ? widgets : Widgets(layout);
         var pointer = Listening ? input.Pointer : new Vector2(-1);
-        painter.Draw(shown.Where(w => !InDialog(w, layout)), pointer, layout.Scale, actions.Typing);
-        chrome.Status(layout, Listening && actions.Dialog is null ? shown.LastOrDefault(w => w.Hint is not null && w.Enabled && w.Bounds.Contains(pointer))?.Hint : null);
+        var open = actions.Dialog is not null;
+        painter.Draw(shown, open ? new Vector2(-1) : pointer, layout.Scale, actions.Typing);
+        chrome.Status(layout, Listening && !open ? shown.LastOrDefault(w => w.Hint is not null && w.Enabled && w.Hit(pointer))?.Hint : null);
         chrome.DialogCard(layout);
-        painter.Draw(shown.Where(w => InDialog(w, layout)), pointer, layout.Scale, actions.Typing);
+        if (open) painter.Draw(boxed, pointer, layout.Scale, actions.Typing);
         chrome.Dragged(layout, pointer);
         paint.End();
         rendering.EndFrame();
@@ -120,8 +124,6 @@ public sealed class EditorWindow : IDisposable
 
     EditorLayout Layout => EditorLayout.For(area.WindowSize.X, area.WindowSize.Y);
 
-    bool InDialog(Widget w, EditorLayout layout) => actions.Dialog is not null && chrome.DialogBox(layout).Contains(w.Bounds.Center);
-
     List<Widget> Widgets(EditorLayout layout)
     {
         var all = new List<Widget>();
@@ -131,7 +133,6 @@ public sealed class EditorWindow : IDisposable
         actions.PanelScroll = Math.Clamp(actions.PanelScroll, 0, Math.Max(0, bottom - layout.Panel.Bottom + layout.Px(12)));
         var inside = new Rectangle(layout.Panel.X, layout.Panel.Y + layout.Px(4), layout.Panel.Width, layout.Panel.Height - layout.Px(8));
         all.AddRange(panel.Where(w => w.Bounds.Intersects(inside)).Select(w => w with { Clip = inside }));
-        all.AddRange(chrome.DialogWidgets(layout));
         return all;
     }
 
@@ -152,9 +153,11 @@ public sealed class EditorWindow : IDisposable
         input.Forget();
     }
 
-    /// <summary>Gives the window back its size from before the editor opened (when the game closes in the editor).</summary>
-    public void GiveBackRoom()
+    /// <summary>The game closes in the editor: the level's changes not saved are kept, and the window
+    /// gets back its size from before the editor opened, to be remembered as the player's.</summary>
+    public void Closing()
     {
+        editor.KeepUnsaved();
         if (sizeBefore is { } before) Shut(before);
     }
 

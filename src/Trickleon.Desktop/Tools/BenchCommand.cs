@@ -25,6 +25,7 @@ public static class BenchCommand
             using var bench = new WaterBench(count, content);
             Console.WriteLine(bench.Run());
         }
+        using (var stroke = new StrokeBench(content)) Console.WriteLine(stroke.Run());
         return 0;
     }
 

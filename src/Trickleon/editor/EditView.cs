@@ -35,10 +35,11 @@ public sealed class EditView : IDisposable
     public Camera Camera => Scene.MainCamera!;
 
     /// <summary>Builds <paramref name="document"/> from the text it would be saved as; on a
-    /// <see cref="ContentException"/> the view keeps what it showed.</summary>
-    public void Show(LevelDocument document)
+    /// <see cref="ContentException"/> (naming <paramref name="file"/>, or the level) the view keeps what it showed.</summary>
+    public void Show(LevelDocument document, string? file = null)
     {
-        var built = loader.Build(LevelDocument.Parse(document.Text, document.Name).Root, document.Name + ".json");
+        var label = file ?? document.Name + LevelFiles.Extension;
+        var built = loader.Build(LevelDocument.Parse(document.Text, label).Root, label);
         if (level is not null) Scene.DestroyImmediate(level);
         level = Scene.Add(built);
         templateChildren = Math.Max(0, level.transform.childCount - document.Items.Count);

@@ -27,9 +27,12 @@ public sealed class EditorSession : IDisposable
         Panel = new PropertyPanel(Edits, loader.Template, Episode.Choices(loader.TemplateNames()));
         View.Show(Document);
         History.MarkSaved(Document.Text);
+        Saving = new LevelSaving(this);
     }
 
     public LevelDocument Document { get; }
+    /// <summary>Save, Save As and Open.</summary>
+    public LevelSaving Saving { get; }
     public EditView View { get; }
     public EditHistory History { get; } = new();
     public Palette Palette { get; }
@@ -111,63 +114,12 @@ public sealed class EditorSession : IDisposable
     /// <summary>Puts a level in the editor in place of this one (Open, New), forgetting the history.</summary>
     public void Replace(LevelDocument document, string? file)
     {
-        View.Show(document);
+        View.Show(document, file);
         Document.Restore(document.Text);
         File = file;
         History.Clear();
         History.MarkSaved(Document.Text);
         selection.Clear();
-    }
-
-    /// <summary>Writes the level to My levels under its name; the file written, or none (the reason shown).</summary>
-    public string? Save()
-    {
-        var file = Files.PathFor(Document.Name);
-        return Write(file, $"Saved to My levels as \"{Path.GetFileNameWithoutExtension(file)}\"") ? file : null;
-    }
-
-    /// <summary>Writes the level to any file (".json" is added to a name without it).</summary>
-    public bool SaveAs(string file)
-    {
-        if (string.IsNullOrWhiteSpace(file))
-        {
-            Tell("Give a file to save to", error: true);
-            return false;
-        }
-        file = Path.GetExtension(file).Length == 0 ? file + LevelFiles.Extension : file;
-        if (!Write(file, $"Saved as {file}")) return false;
-        File = file;
-        return true;
-    }
-
-    /// <summary>Opens a level file from anywhere in place of this one; one the loader refuses stays
-    /// closed and its errors are shown.</summary>
-    public bool Open(string file)
-    {
-        try
-        {
-            Replace(LevelFiles.Read(file), file);
-        }
-        catch (ContentException e)
-        {
-            Tell($"Could not open it: {e.Message}", error: true);
-            return false;
-        }
-        Tell($"Opened {file}", error: false);
-        return true;
-    }
-
-    bool Write(string file, string done)
-    {
-        var text = Document.Text;
-        if (LevelFiles.Write(file, text) is { } problem)
-        {
-            Tell(problem, error: true);
-            return false;
-        }
-        History.MarkSaved(text);
-        Tell(done, error: false);
-        return true;
     }
 
     public void Dispose() => View.Dispose();

@@ -5,16 +5,20 @@ namespace Trickleon.Editor;
 
 /// <summary>
 /// The game's level check on the level being edited, in the background: the level is written to a
-/// file of its own and checked as <c>verify-levels --file</c> checks it, on all but one of the
+/// file of its own and checked as <c>verify-levels --file</c> checks it, on half of the
 /// machine's cores, so the game goes on at its pace. The report and the strokes of every run are
 /// kept, so that a failing run can be played again in the window exactly as it was checked.
 /// </summary>
 public sealed class LevelCheck(Func<string> contentRoot, Func<string> dataFolder) : IDisposable
 {
     public const string FolderName = "editor-check";
+    /// <summary>The check takes half the machine's cores: the window's own drawing (and, without a
+    /// graphics card, its rasteriser) needs the rest to keep its frames.</summary>
+    const double ShareOfCores = 0.5;
 
     Task<(LevelReport Report, IReadOnlyList<PlannedRun> Runs)>? work;
     CancellationTokenSource? cancel;
+    readonly System.Diagnostics.Stopwatch clock = new();
     int done;
     int total;
 
@@ -27,6 +31,8 @@ public sealed class LevelCheck(Func<string> contentRoot, Func<string> dataFolder
     public string? File { get; private set; }
     /// <summary>The level's text as it was checked, to tell when the report is out of date.</summary>
     public string? CheckedText { get; private set; }
+    /// <summary>How long the last check took, wall-clock seconds.</summary>
+    public double Seconds { get; private set; }
     IReadOnlyList<PlannedRun> runs = [];
 
     /// <summary>Starts checking <paramref name="level"/> in place of any check under way.</summary>
@@ -45,7 +51,8 @@ public sealed class LevelCheck(Func<string> contentRoot, Func<string> dataFolder
         var target = LevelTarget.File(File);
         var token = (cancel = new CancellationTokenSource()).Token;
         (done, total) = (0, 1);
-        var threads = Math.Max(1, Environment.ProcessorCount - 1);
+        var threads = Math.Max(1, (int)(Environment.ProcessorCount * ShareOfCores));
+        clock.Restart();
         work = Task.Run(() =>
         {
             var content = contentRoot();
@@ -59,6 +66,7 @@ public sealed class LevelCheck(Func<string> contentRoot, Func<string> dataFolder
     {
         if (work is not { IsCompleted: true } finished) return false;
         work = null;
+        Seconds = clock.Elapsed.TotalSeconds;
         if (finished.IsCanceled) return false;
         if (finished.Exception is { } failure) Problem = "The check stopped: " + failure.GetBaseException().Message;
         else (Report, runs) = finished.Result;

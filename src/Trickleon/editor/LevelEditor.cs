@@ -67,9 +67,12 @@ public sealed class LevelEditor : Component, IUpdatable
     public void Update()
     {
         if (!Check.Poll() || Session is not { } session) return;
-        if (Check.Report is not { } report) session.Tell(Check.Problem ?? "The check stopped", error: true);
-        else if (report.Passes) session.Tell("The level passes the check", error: false);
-        else session.Tell("The level fails the check: " + (report.Problem ?? "see the panel, and replay a failing run"), error: true);
+        var took = FormattableString.Invariant($"{Check.Seconds:0} s");
+        var report = Check.Report;
+        if (report is null) session.Tell(Check.Problem ?? "The check stopped", error: true);
+        else if (report.Passes) session.Tell($"The level passes the check ({took})", error: false);
+        else session.Tell($"The level fails the check ({took}): " + (report.Problem ?? "see the panel, and replay a failing run"), error: true);
+        Log.Info($"level check of '{session.Document.Name}': {(report?.Passes == true ? "pass" : "fail")} in {took}, {report?.Runs.Count ?? 0} runs");
     }
 
     /// <summary>Opens a new level, a shipped level by number (as a copy to make one's own), or a
@@ -107,6 +110,7 @@ public sealed class LevelEditor : Component, IUpdatable
                 Session = new EditorSession(contentRoot, dataFolder, document, file);
                 Tools = new SceneTools(Session);
                 LeaveScreens();
+                if (Kept() is { } kept) message = $"{message}. Levels not saved when the game last closed are in {kept}: Open them from there";
             }
         }
         catch (ContentException e)
@@ -117,6 +121,24 @@ public sealed class LevelEditor : Component, IUpdatable
         }
         Session.Tell(message, error);
         return true;
+    }
+
+    public const string UnsavedFolder = "unsaved";
+
+    /// <summary>When the game closes with changes not saved: the level is written to <c>unsaved/</c>
+    /// in the data folder (never over a level of mine), and the next time the editor opens it says so.
+    /// Gives the file written, if any.</summary>
+    public string? KeepUnsaved()
+    {
+        if (Session is not { Unsaved: true } session) return null;
+        var file = Path.Combine(dataFolder, UnsavedFolder, LevelFiles.FileNameFor(session.Document.Name) + LevelFiles.Extension);
+        if (LevelFiles.Write(file, session.Document.Text) is { } problem)
+        {
+            Log.Error(problem);
+            return null;
+        }
+        Log.Info($"the level being edited was not saved when the game closed: kept as {file}");
+        return file;
     }
 
     /// <summary>Back to the level list, which shows the player's own levels below the game's.</summary>
@@ -141,6 +163,20 @@ public sealed class LevelEditor : Component, IUpdatable
             Passed = () => SectionSettings.PassMyLevel(name),
             Next = names.SkipWhile(n => n != name).Skip(1).FirstOrDefault() is { } next ? () => PlayMyLevel(next) : null,
         });
+    }
+
+    /// <summary>The folder of levels kept unsaved at a closing, when it holds any.</summary>
+    string? Kept()
+    {
+        var folder = Path.Combine(dataFolder, UnsavedFolder);
+        try
+        {
+            return Directory.Exists(folder) && Directory.EnumerateFiles(folder, "*" + LevelFiles.Extension).Any() ? folder : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     void LeaveScreens()

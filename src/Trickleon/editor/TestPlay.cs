@@ -68,9 +68,9 @@ public sealed class TestPlay(LevelEditor editor)
         _ => run.Kind.ToString(),
     };
 
-    /// <summary>How a run played: "seed +2, drawn in 1 s, wobbling: lost".</summary>
+    /// <summary>How a run played: "lost: seed +2, 1 s, wobbling".</summary>
     public static string HowItWent(RunResult run) => FormattableString.Invariant(
-        $"seed +{run.Conditions.SeedVariant}, drawn in {run.Conditions.DrawSeconds:0} s{(run.Conditions.Jitter > 0 ? ", wobbling" : "")}: {Outcome(run)}");
+        $"{Outcome(run)}: seed +{run.Conditions.SeedVariant}, {run.Conditions.DrawSeconds:0} s{(run.Conditions.Jitter > 0 ? ", wobbling" : "")}");
 
     /// <summary>The check's shifts, in its order.</summary>
     static readonly string[] ShiftNames = ["up", "down", "left", "right"];

@@ -161,7 +161,8 @@ public sealed class Line : Component
         HideCollision();
         Accept(p);
         polCollider ??= AddOutlineCollider();
-        polCollider.SetOnlyPath(Outline(points, 2f * colliderThickness));
+        var halfWidth = 2f * colliderThickness;
+        polCollider.SetOnlyPath(Outline(LineSimplifier.Simplify(points, halfWidth), halfWidth));
     }
 
     void Accept(Vector2 p)

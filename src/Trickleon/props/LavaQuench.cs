@@ -11,6 +11,8 @@ namespace Trickleon.Props;
 /// boils off in a puff of steam: one water drop cools one lava drop. So rain on a lava pool builds
 /// a crust that later water runs over, and rain on a lava flow dams it with its own stone. Lava
 /// that touches a <see cref="MeltingIce"/> of the level melts it for as long as it touches.
+/// Without sources named in <see cref="lava"/> and <see cref="water"/>, every source of the level
+/// takes part, by its liquid.
 /// </summary>
 public sealed class LavaQuench : Component, IFixedUpdatable
 {
@@ -41,6 +43,9 @@ public sealed class LavaQuench : Component, IFixedUpdatable
     {
         var levelRoot = gameObject.GetComponentInParent<Level>()?.gameObject ?? transform.root.gameObject;
         ice = levelRoot.GetComponentsInChildren<MeltingIce>(includeInactive: true);
+        if (lava.Count == 0 && water.Count == 0)
+            foreach (var source in levelRoot.GetComponentsInChildren<WaterSpawner>(includeInactive: true))
+                (source.liquid == LiquidKind.Lava ? lava : water).Add(source);
         widestWater = water.Count == 0 ? 0f : water.Max(w => w.particleRadius);
         widestLava = lava.Count == 0 ? 0f : lava.Max(l => l.particleRadius);
         var holder = new GameObject("CooledStones");

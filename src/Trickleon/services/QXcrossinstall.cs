@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -22,6 +21,9 @@ public sealed partial class QXcrossinstall : Component, IUpdatable
     public const string CrossAdsResource = "CrossAds";
     public const string NoNetworkText = "Connect Internet!";
     const float RevealSeconds = 0.35f;
+    /// <summary>The panel shows one advert at a time: a handful to pick from is plenty.</summary>
+    public const int MaxAdverts = 6;
+    public const long MaxVideoBytes = 50L << 20;
 
     public static QXcrossinstall? instance => SceneSingletons.Of<QXcrossinstall>();
 
@@ -35,6 +37,8 @@ public sealed partial class QXcrossinstall : Component, IUpdatable
     /// <summary>The advert the last show picked; a tap opens its link.</summary>
     public AdsInfor? input;
     public List<AdsInfor> listCrossInfo = [];
+    /// <summary>The largest advert video taken; a longer one is refused and not saved.</summary>
+    public long maxVideoBytes = MaxVideoBytes;
 
     [NonSerialized] public RenderTexture? crossTVVertical;
     [NonSerialized] public HttpClient? web;
@@ -97,77 +101,6 @@ public sealed partial class QXcrossinstall : Component, IUpdatable
     {
         Log.Info("InitCrossAds");
         ExecuteOnMainThread.Enqueue(() => UpdateCache(item));
-    }
-
-    /// <summary>Takes in a new list: positions whose advert changed, or lost its file, download again.</summary>
-    void UpdateCache(string item)
-    {
-        if (string.IsNullOrEmpty(item)) return;
-        try
-        {
-            listCrossInfo = CrossAdsList.Parse(item);
-        }
-        catch (FormatException e)
-        {
-            Log.Error("The cross-promotion list is not used: " + e.Message);
-            return;
-        }
-        if (listCrossInfo.Count > 0) CrossAdsTotal = listCrossInfo.Count;
-        for (var i = 0; i < listCrossInfo.Count; i++)
-        {
-            var wanted = listCrossInfo[i];
-            if (AdsInfo_Load(i) is { } stored && stored.ID == wanted.ID && File.Exists(GetCachePath(wanted))) continue;
-            DeleteCacheFile(wanted);
-            StartCoroutine(DownloadVideo(wanted, i));
-        }
-    }
-
-    IEnumerator DownloadVideo(AdsInfor? adsInfor, int index)
-    {
-        if (adsInfor?.videoUrl is not { Length: > 0 } address || web is null) yield break;
-        using var request = WebDownload.Get(web, address);
-        Log.Info("Downloading!" + address);
-        while (!request.isDone) yield return null;
-        if (request.result != WebDownloadResult.Success)
-        {
-            Log.Error("download error" + request.error);
-            yield break;
-        }
-        if (!SaveVideo(adsInfor, request.data!)) yield break;
-        AdsInfor_Save(adsInfor, index);
-        Prefs.Store.Flush();
-        Log.Info("File Saved!");
-    }
-
-    /// <summary>Writes the video beside its cache file and then puts it in place in one move, so
-    /// that a cache file is always a whole video, even after a crash in the middle of a write.</summary>
-    bool SaveVideo(AdsInfor adsInfor, byte[] video)
-    {
-        var path = GetCachePath(adsInfor);
-        var partial = path + ".part";
-        try
-        {
-            File.WriteAllBytes(partial, video);
-            File.Move(partial, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The advert video {path} cannot be saved: {e.Message}");
-            return false;
-        }
-    }
-
-    void DeleteCacheFile(AdsInfor adsInfor)
-    {
-        try
-        {
-            File.Delete(GetCachePath(adsInfor));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The old advert video {GetCachePath(adsInfor)} cannot be removed: {e.Message}");
-        }
     }
 
     AdsInfor? AdsInfo_Load(int index)

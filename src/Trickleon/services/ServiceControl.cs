@@ -1,4 +1,3 @@
-using System.Globalization;
 using Trickleon.Platform;
 using Trickleon.Platform.Services;
 
@@ -10,7 +9,7 @@ namespace Trickleon.Services;
 /// once a run. Messaging is set up only when the service platform's check says it can be; the
 /// device's token goes to the attribution service on the main thread and never into the log.
 /// </summary>
-public class ServiceControl : Component, IUpdatable
+public partial class ServiceControl : Component, IUpdatable
 {
     public const string AdDurationKey = "adduration";
     public const string AdInHouseKey = "ad_inhouse";
@@ -63,59 +62,6 @@ public class ServiceControl : Component, IUpdatable
             ExecuteOnMainThread.Enqueue(() =>
                 config.FetchAsync(TimeSpan.Zero).ContinueWith(fetch => ExecuteOnMainThread.Enqueue(() => FetchComplete(fetch)), TaskScheduler.Default)),
             TaskScheduler.Default);
-    }
-
-    void FetchComplete(Task fetchTask)
-    {
-        var info = remoteConfig!.Info;
-        if (fetchTask.IsCanceled) Log.Info("Fetch canceled.");
-        else if (fetchTask.IsFaulted && info.LastFetchFailureReason == FetchFailureReason.NoAddress) Log.Info(BuiltInValuesLine);
-        else if (fetchTask.IsFaulted)
-        {
-            Log.Info("Fetch encountered an error.");
-            Log.Info("Fetch error: " + fetchTask.Exception!.GetBaseException().Message);
-        }
-        else if (fetchTask.IsCompleted) Log.Info("Fetch completed successfully!");
-
-        switch (info.LastFetchStatus)
-        {
-            case LastFetchStatus.Success:
-                ExecuteOnMainThread.Enqueue(ApplyFetched);
-                break;
-            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
-                Log.Info("Fetch throttled until " + info.ThrottledEndTime.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture));
-                break;
-            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Error:
-                Log.Info("Fetch failed for unknown reason");
-                break;
-            case LastFetchStatus.Failure:
-                break;
-            case LastFetchStatus.Pending:
-                Log.Info("Latest Fetch call still pending.");
-                break;
-            default:
-                Log.Info("default roi");
-                break;
-        }
-    }
-
-    /// <summary>Applies the fetched values; keys after a bad "adduration" are still applied.</summary>
-    void ApplyFetched()
-    {
-        var config = remoteConfig!;
-        _ = config.ActivateAsync();
-        foreach (var key in config.Keys)
-        {
-            Log.Info("key: " + key);
-            if (key == AdDurationKey) ApplyAdDuration(config.GetValue(key).StringValue);
-            else if (key == AdInHouseKey && config.GetValue(key).StringValue is { Length: > 0 } list) QXcrossinstall.instance?.InitCrossAds(list);
-        }
-    }
-
-    static void ApplyAdDuration(string text)
-    {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds)) GlobalVariable.timerad = seconds;
-        else Log.Error($"The remote \"{AdDurationKey}\" is '{text}', not a whole number of seconds; the advert spacing stays {GlobalVariable.timerad} s.");
     }
 
     /// <summary>On a worker thread, as the check ends.</summary>

@@ -92,5 +92,12 @@ public class EditorWindowPartsTests
 
         var missing = new FileDialog(saving: false, root.File("gone") + "/", _ => { });
         Assert.Contains("No folder", missing.List().Problem);
+
+        // A name typed without its folder is taken in the folder the box opened in.
+        string? named = null;
+        var typed = new FileDialog(saving: false, root.Path + "/", path => named = path) { Path = "a.json" };
+        Assert.Equal(["..", "b-folder/", "a.json", "z.json"], typed.List().Entries.Select(e => e.Name));
+        typed.Confirm();
+        Assert.Equal(root.File("a.json"), named);
     }
 }

@@ -1,34 +1,52 @@
+using System.Globalization;
+using System.Net.Sockets;
 using Trickleon.Desktop;
 
 namespace Trickleon.Tests.Desktop;
 
 public class StartupFailureTests
 {
-    static readonly string[] Variables = ["DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER"];
+    static Func<string, string?> Environment(string? display, string? wayland = null, string? driver = null) => name => name switch
+    {
+        "DISPLAY" => display,
+        "WAYLAND_DISPLAY" => wayland,
+        "SDL_VIDEODRIVER" => driver,
+        _ => null,
+    };
 
     [Theory]
-    [InlineData(null, null, null, true)]
-    [InlineData("", "", "", true)]
-    [InlineData(":99", null, null, false)]
-    [InlineData(null, "wayland-0", null, false)]
-    [InlineData(null, null, "offscreen", false)]
-    public void Says_there_is_no_display_only_when_nothing_offers_one(string? display, string? wayland, string? driver, bool missing)
+    [InlineData(null, null, null, "neither DISPLAY nor WAYLAND_DISPLAY")]
+    [InlineData("", "", "", "neither DISPLAY nor WAYLAND_DISPLAY")]
+    [InlineData(":59999", null, null, "no X server answers at DISPLAY=:59999")]
+    [InlineData("unix:59998.0", null, null, "no X server answers at DISPLAY=unix:59998.0")]
+    [InlineData(":59999", "wayland-0", null, null)]
+    [InlineData(null, null, "offscreen", null)]
+    public void Says_there_is_no_display_when_nothing_offers_one_or_the_one_named_does_not_answer(string? display, string? wayland, string? driver, string? reason)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var saved = Variables.Select(Environment.GetEnvironmentVariable).ToArray();
-        try
+
+        var missing = StartupFailure.MissingDisplay(Environment(display, wayland, driver));
+
+        if (reason is null) Assert.Null(missing);
+        else
         {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
-            Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", driver);
-            var reason = StartupFailure.MissingDisplay();
-            Assert.Equal(missing, reason is not null);
-            if (missing) Assert.Contains("xvfb-run -a dotnet run --project src/Trickleon.Desktop", reason);
+            Assert.Contains(reason, missing, StringComparison.Ordinal);
+            Assert.Contains("xvfb-run -a dotnet run --project src/Trickleon.Desktop", missing, StringComparison.Ordinal);
         }
-        finally
-        {
-            for (var i = 0; i < Variables.Length; i++) Environment.SetEnvironmentVariable(Variables[i], saved[i]);
-        }
+    }
+
+    [Fact]
+    public void A_display_whose_server_answers_is_taken()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // A listener on an X server's socket name in the abstract namespace, which leaves no file behind,
+        // at a display number no real server takes.
+        var display = 40000 + Random.Shared.Next(20000);
+        using var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        server.Bind(new UnixDomainSocketEndPoint("\0/tmp/.X11-unix/X" + display.ToString(CultureInfo.InvariantCulture)));
+        server.Listen();
+
+        Assert.Null(StartupFailure.MissingDisplay(Environment(":" + display.ToString(CultureInfo.InvariantCulture))));
     }
 
     [Fact]

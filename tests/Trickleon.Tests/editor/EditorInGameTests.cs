@@ -38,7 +38,7 @@ public sealed class EditorInGameTests : IDisposable
         session.Apply(session.Edits.Place(session.Palette.Entries.First(e => e.Template == "pot"), new Vector2(1.5f, -5)));
         session.Apply(session.Edits.Place(session.Palette.Entries.First(e => e.Template == "cloud"), new Vector2(-2, 4.3f)));
         session.Apply(Edits.Stroke(KeptStroke.Hint, [new(-2.5f, 1), new(1.5f, -1.5f)]));
-        Assert.NotNull(session.Save());
+        Assert.NotNull(session.Saving.Save());
         editor.Close();
     }
 
@@ -157,9 +157,26 @@ public sealed class EditorInGameTests : IDisposable
 
         var broken = data.File("broken.json");
         File.WriteAllText(broken, """{ "name": "x", "components": [ { "type": "Level", "checkfill": ["#nothing"] } ] }""");
-        Assert.False(editor.Session.Open(broken));
+        Assert.False(editor.Session.Saving.Open(broken));
         Assert.True(editor.Session.StatusIsError);
         Assert.Contains("Level.checkfill[0]: nothing has the id 'nothing'", editor.Session.Status);
         Assert.Equal("Level 3 copy", editor.Session.Document.Name);
+    }
+
+    [Fact]
+    public void Changes_not_saved_when_the_game_closes_are_kept_apart_and_the_editor_says_so_next_time()
+    {
+        editor.Open("");
+        Assert.Null(editor.KeepUnsaved());
+        var session = editor.Session!;
+        session.Apply(session.Edits.Place(session.Palette.Entries.First(e => e.Template == "pot"), new Vector2(1.5f, -5)));
+
+        var kept = editor.KeepUnsaved();
+
+        Assert.Equal(session.Document.Text, File.ReadAllText(kept!));
+        Assert.Empty(editor.Files.MyLevels());
+        editor.Close();
+        editor.Open("");
+        Assert.Contains("not saved when the game last closed", editor.Session!.Status);
     }
 }

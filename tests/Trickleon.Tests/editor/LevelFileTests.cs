@@ -86,3 +86,46 @@ public class EditorFileTests
         Assert.NotNull(LevelFiles.Write(data.Path, "{}"));
     }
 }
+
+public class SavingTests
+{
+    [Fact]
+    public void Saving_over_another_of_my_levels_asks_first_and_saving_again_over_ones_own_does_not()
+    {
+        using var f = new EditorFixture();
+        var rose = f.session.Files.PathFor("Rose");
+        Assert.Null(LevelFiles.Write(rose, LevelDocument.New("Rose").Text));
+        var theirs = File.ReadAllText(rose);
+
+        f.session.Apply(Edits.Rename("Rose"));
+        Assert.Null(f.session.Saving.Save());
+        Assert.True(f.session.StatusIsError);
+        Assert.Equal(theirs, File.ReadAllText(rose));
+
+        Assert.Equal(rose, f.session.Saving.Save());
+        Assert.Equal(f.Document.Text, File.ReadAllText(rose));
+        Assert.False(f.session.Unsaved);
+
+        f.session.Apply(Edits.Move([f.PlaceShape("Box", 0, 0)], new System.Numerics.Vector2(1, 0)));
+        Assert.Equal(rose, f.session.Saving.Save());
+        Assert.Equal(f.Document.Text, File.ReadAllText(rose));
+    }
+
+    [Fact]
+    public void Save_as_adds_the_extension_and_remembers_the_file_and_a_file_that_cannot_be_written_says_why()
+    {
+        using var f = new EditorFixture();
+        var mine = f.data.File("elsewhere/mine");
+
+        Assert.True(f.session.Saving.SaveAs(mine));
+        Assert.Equal(mine + ".json", f.session.File);
+        Assert.Equal(f.Document.Text, File.ReadAllText(mine + ".json"));
+
+        // A file in the way of the folder.
+        File.WriteAllText(f.data.File("blocker"), "");
+        Assert.False(f.session.Saving.SaveAs(Path.Combine(f.data.File("blocker"), "inner.json")));
+        Assert.True(f.session.StatusIsError);
+        Assert.Contains("Cannot save", f.session.Status);
+        Assert.False(f.session.Saving.SaveAs("  "));
+    }
+}

@@ -89,4 +89,25 @@ public class PropertyPanelTests
         f.session.Apply(speed.SetNumber(4.5f));
         Assert.Equal(4.5f, f.session.View.Item(f.Document.Items.Count - 1)!.GetComponentInChildren<RotateObj>(includeInactive: true)!.speed);
     }
+
+    [Theory]
+    [InlineData("wheel", "Turn speed")]
+    [InlineData("fish", "Swim time")]
+    [InlineData("lava_vent_cone", "Erupts for")]
+    [InlineData("lava_vent", "Drops a second")]
+    [InlineData("water_wheel", "Turn to work")]
+    [InlineData("melting_ice", "Melts in")]
+    public void The_props_that_move_show_their_speeds_and_a_change_is_written_where_the_loader_reads_it(string template, string label)
+    {
+        using var f = new EditorFixture();
+        var item = f.Place(template, 0, 0);
+        var row = f.session.Properties.FirstOrDefault(p => p.Label == label);
+        Assert.NotNull(row);
+
+        Assert.True(f.session.Apply(row.StepBy(2)), f.session.Status);
+
+        // Read back from the level file as the loader reads it: the instance's value over the template's.
+        Assert.Equal(Property.Format(row.Number + 2 * row.Step), f.session.Properties.First(p => p.Label == label).Value);
+        Assert.NotNull(f.Document.Item(item)["set"] ?? f.Document.Item(item)["components"]);
+    }
 }

@@ -34,6 +34,9 @@ public sealed class GameWorld : IDisposable
                 """);
     }
 
+    /// <summary>Adds a level of the given name (one without a number, such as "sandbox").</summary>
+    public void AddLevel(string name, string json) => File.WriteAllText(Path.Combine(content.Path, "levels", name + ".json"), json);
+
     /// <summary>Builds the game and runs its first frame, as a launch does; <paramref name="beforeFirstFrame"/>
     /// sets things up the way a designer would have.</summary>
     public GameWorld Start(Action<GameController>? beforeFirstFrame = null, Trickleon.Platform.Services.PlatformServices? services = null)

@@ -214,4 +214,42 @@ public class LineTests : IDisposable
     }
 
     static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
+
+    public static TheoryData<string, Vector2[], int> LongStrokes => new()
+    {
+        // Turns closer than the collider is wide, so the stroke lies over itself.
+        { "a tight coil", [.. Enumerable.Range(0, 600).Select(i => new Vector2(0, 1) + (0.15f + i * 0.0015f) * new Vector2(MathF.Cos(i * 0.2f), MathF.Sin(i * 0.2f)))], 300 },
+        { "a long straight run of small steps", [.. Enumerable.Range(0, 330).Select(i => new Vector2(-3.3f, -5.8f) + i * 0.04f * Vector2.Normalize(new Vector2(6.6f, 11.6f)))], 1 },
+        { "a long gentle wave", [.. Enumerable.Range(0, 300).Select(i => new Vector2(-3.3f + 0.6f * MathF.Sin(i * 0.03f), -5.8f + i * 0.04f))], LineSimplifier.MaximumPieces },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongStrokes))]
+    public void A_long_stroke_keeps_every_point_drawn_on_a_collider_of_far_fewer_pieces_that_covers_them_all(string stroke, Vector2[] path, int mostPieces)
+    {
+        var collider = Draw(path);
+
+        Assert.InRange(collider.fixtures.Count, 1, mostPieces);
+        Assert.All(DrawnMiddles(), p => Assert.True(collider.OverlapPoint(p), $"{stroke}: the drawn stroke at {p} is outside the collider"));
+    }
+
+    [Fact]
+    public void A_scribble_of_sharp_corners_keeps_every_corner_in_its_collider()
+    {
+        var collider = Draw([.. Enumerable.Range(0, 60).Select(i => new Vector2(-2.5f + i * 0.085f, i % 2 == 0 ? 1.5f : 0.5f))]);
+
+        Assert.Equal(59, collider.fixtures.Count);
+        Assert.All(DrawnMiddles(), p => Assert.True(collider.OverlapPoint(p), $"the drawn stroke at {p} is outside the collider"));
+    }
+
+    /// <summary>The middle of each drawn step: a corner itself lies on the edge of the band's pieces.</summary>
+    IEnumerable<Vector2> DrawnMiddles() => world.line.points.Zip(world.line.points.Skip(1), (a, b) => (a + b) / 2);
+
+    PolygonCollider2D Draw(Vector2[] path)
+    {
+        world.Press(path[0]);
+        foreach (var p in path) world.MoveTo(p);
+        Assert.Equal(world.line.points.Count, world.line.TotalLineCount);
+        return world.line.polCollider!;
+    }
 }

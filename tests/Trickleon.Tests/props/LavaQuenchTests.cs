@@ -84,6 +84,22 @@ public class LavaQuenchTests : IDisposable
     }
 
     [Fact]
+    public void Without_named_sources_the_quench_takes_every_source_of_the_level_by_its_liquid()
+    {
+        var lava = LavaBasin();
+        lava.liquid = LiquidKind.Lava;
+        var rain = Tap(new Vector2(0, 1.5f), 60);
+        var quench = Add<LavaQuench>("quench", Vector2.Zero);
+
+        host.Seconds(3f);
+
+        Assert.Equal([lava], quench.lava);
+        Assert.Equal([rain], quench.water);
+        Assert.True(quench.CooledCount > 0);
+        Assert.Equal(rain.EmittedCount, rain.LiveCount + quench.CooledCount);
+    }
+
+    [Fact]
     public void Lava_and_water_that_never_touch_make_no_stone()
     {
         var lava = LavaBasin();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Trickleon.Platform;
+using Trickleon.Platform.Services;
 using Trickleon.Services;
 
 namespace Trickleon.Tests.Services;
@@ -31,15 +32,17 @@ public sealed class CrossPromotionTests : IDisposable
         world.WaitFor(() => world.log.Messages(LogLevel.Info).Count(m => m == "File Saved!") == saves, $"{saves} saved videos");
 
     [Fact]
-    public void A_list_of_two_is_downloaded_side_by_side_cached_and_recorded_and_the_next_run_downloads_nothing()
+    public void A_list_of_two_is_downloaded_one_after_the_other_cached_and_recorded_and_the_next_run_downloads_nothing()
     {
         var store = new MemoryKeyValueStore();
         using var folder = new TempFolder();
         using (var world = new ServiceWorld(store, folder).Start())
         {
             Update(world, TwoGames);
-            Assert.Equal(2, world.log.Messages(LogLevel.Info).Count(m => m.StartsWith("Downloading!", StringComparison.Ordinal)));
+            Assert.Equal(1, world.log.Messages(LogLevel.Info).Count(m => m.StartsWith("Downloading!", StringComparison.Ordinal)));
             WaitForSaves(world, 2);
+            var order = world.log.Messages(LogLevel.Info).Where(m => m.StartsWith("Downloading!", StringComparison.Ordinal) || m == "File Saved!");
+            Assert.Equal(["Downloading!" + server.Url("/a.mp4"), "File Saved!", "Downloading!" + server.Url("/b.mp4"), "File Saved!"], order);
 
             Assert.Equal(2, store.GetInt(QXcrossinstall.CrossTotalKey, 0));
             Assert.Equal($$"""{"ID":1,"GameUrl":"https://example.org/a","videoUrl":"{{server.Url("/a.mp4")}}","NameGame":"Game A"}""", store.GetString("adsInfor0", ""));
@@ -110,13 +113,52 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.DoesNotContain(world.log.Messages(LogLevel.Info), m => m.StartsWith("Downloading!", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_video_address_with_a_dash_is_cut_there_and_the_fields_shift()
+    [Theory]
+    [InlineData("4-https://cdn.example.org/my-video.mp4-https://store.example.org/g-Name", "https://cdn.example.org/my-video.mp4", "https://store.example.org/g", "Name")]
+    [InlineData("4-https://cdn.example.org/v.mp4-https://store.example.org/my-game-Game A", "https://cdn.example.org/v.mp4", "https://store.example.org/my-game", "Game A")]
+    [InlineData("4-http://a-b.example/v-1.mp4-HTTP://s.example/x-y-z-Big Game", "http://a-b.example/v-1.mp4", "HTTP://s.example/x-y-z", "Big Game")]
+    [InlineData("4-https://cdn.example.org/v.mp4-https://store.example.org/g-Name", "https://cdn.example.org/v.mp4", "https://store.example.org/g", "Name")]
+    [InlineData("4-v-l-Name-more-fields", "v", "l", "Name")]
+    public void Addresses_with_dashes_stay_whole_and_lists_of_plain_fields_read_as_before(string record, string video, string link, string name)
     {
-        var records = CrossAdsList.Parse("4-https://cdn.example.org/my-video.mp4-https://store.example.org/g-Name");
+        var read = Assert.Single(CrossAdsList.Parse(record));
 
-        var record = Assert.Single(records);
-        Assert.Equal((4, "https://cdn.example.org/my", "video.mp4", "https://store.example.org/g"), (record.ID, record.videoUrl, record.GameUrl, record.NameGame));
+        Assert.Equal((4, video, link, name), (read.ID, read.videoUrl, read.GameUrl, read.NameGame));
+    }
+
+    [Fact]
+    public void A_list_of_two_thousand_takes_the_first_few_and_downloads_them_one_at_a_time()
+    {
+        using var world = new ServiceWorld().Start();
+        var list = string.Join(";", Enumerable.Range(1, 2000).Select(i => $"{i}-{server.Url(i % 2 == 0 ? "/a.mp4" : "/b.mp4")}-https://example.org/{i}-Game {i}"));
+
+        Update(world, list);
+        WaitForSaves(world, QXcrossinstall.MaxAdverts);
+        world.host.Frames(8);
+
+        Assert.Equal(QXcrossinstall.MaxAdverts, world.store.GetInt(QXcrossinstall.CrossTotalKey, 0));
+        Assert.Equal(QXcrossinstall.MaxAdverts, server.Hits("/a.mp4") + server.Hits("/b.mp4"));
+        Assert.Equal(QXcrossinstall.MaxAdverts, Directory.GetFiles(world.folder.Path, "cache*.mp4").Length);
+        var lines = world.log.Messages(LogLevel.Info).Where(m => m.StartsWith("Downloading!", StringComparison.Ordinal) || m == "File Saved!").ToList();
+        Assert.Equal(Enumerable.Range(0, lines.Count).Select(i => i % 2 == 0), lines.Select(l => l.StartsWith("Downloading!", StringComparison.Ordinal)));
+        Assert.Contains(world.log.Messages(LogLevel.Info), m => m.Contains("2000 adverts", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_video_larger_than_allowed_is_refused_in_the_log_and_nothing_of_it_is_kept(bool announced)
+    {
+        server.Answer("/c.mp4", new TestHttpServer.Reply(200, new byte[4000]) { AnnounceLength = announced });
+        using var world = new ServiceWorld().Start();
+        world.cross.maxVideoBytes = 1000;
+
+        Update(world, $"3-{server.Url("/c.mp4")}-https://example.org/c-Game C");
+        world.WaitFor(() => world.log.Messages(LogLevel.Error).Any(m => m.StartsWith("download error", StringComparison.Ordinal)), "the download to fail");
+
+        Assert.Contains("larger than the 1000 bytes the game takes", world.log.Messages(LogLevel.Error).Single(m => m.StartsWith("download error", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(world.folder.Path, "cache3*"));
+        Assert.Equal("", world.store.GetString("adsInfor0", ""));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public sealed class RemoteConfigTests : IDisposable
     // Generous: a busy machine may take its time to answer from the same machine; failures are quicker.
     static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
     readonly TestHttpServer server = new();
-    readonly HttpClient http = new() { Timeout = TimeSpan.FromSeconds(60) };
+    readonly HttpClient http = PlatformServices.WebClient(TimeSpan.FromSeconds(60));
 
     public void Dispose()
     {
@@ -66,8 +66,18 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("/not-json", FetchFailureReason.Other)]
     [InlineData("/array", FetchFailureReason.Other)]
     [InlineData("/nested", FetchFailureReason.Other)]
+    [InlineData("/huge", FetchFailureReason.Other)]
+    [InlineData("/huge-unannounced", FetchFailureReason.Other)]
+    [InlineData("/to-file", FetchFailureReason.Error)]
+    [InlineData("/elsewhere", FetchFailureReason.Error)]
     public async Task Answers_that_cannot_be_used_fail_with_their_reason_and_keep_the_values_in_use(string path, FetchFailureReason reason)
     {
+        var huge = TestHttpServer.Reply.Text($$"""{ "adduration": "{{new string('9', HttpRemoteConfig.MaxAnswerBytes)}}" }""");
+        server.Answer("/huge", huge);
+        server.Answer("/huge-unannounced", huge with { AnnounceLength = false });
+        server.Answer("/to-file", TestHttpServer.Reply.Text("", 302).WithHeader("Location", "file:///etc/passwd"));
+        // The same server under another name is another host.
+        server.Answer("/elsewhere", TestHttpServer.Reply.Text("", 302).WithHeader("Location", $"http://localhost:{server.Port}/good"));
         server.Answer("/good", TestHttpServer.Reply.Text("""{ "adduration": "20" }"""));
         server.Answer("/broken", TestHttpServer.Reply.Text("oops", 500));
         server.Answer("/not-json", TestHttpServer.Reply.Text("adduration=20"));
@@ -99,6 +109,32 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => config.Info.LastFetchStatus == LastFetchStatus.Success, Wait));
         Assert.True(await config.ActivateAsync());
         Assert.Equal("12", config.GetValue("adduration").StringValue);
+    }
+
+    [Fact]
+    public async Task A_redirect_on_the_same_host_is_followed()
+    {
+        server.Answer("/moved", TestHttpServer.Reply.Text("", 301).WithHeader("Location", "/config"));
+        server.Answer("/config", TestHttpServer.Reply.Text("""{ "adduration": "33" }"""));
+        var config = Client("/moved");
+
+        await config.FetchAsync(TimeSpan.Zero);
+
+        Assert.True(await config.ActivateAsync());
+        Assert.Equal("33", config.GetValue("adduration").StringValue);
+    }
+
+    [Fact]
+    public async Task An_answer_that_stops_coming_halfway_ends_the_fetch_with_an_error_after_the_timeout()
+    {
+        server.Answer("/stalled", TestHttpServer.Reply.Text("""{ "adduration": "12" }""") with { StallAfter = 5 });
+        var limits = new WebLimits(HttpRemoteConfig.MaxAnswerBytes, TimeSpan.FromSeconds(0.5), TimeSpan.FromSeconds(60));
+        var config = new HttpRemoteConfig(http, new Uri(server.Url("/stalled")), Wait, answerLimits: limits);
+
+        var failure = await Assert.ThrowsAsync<RemoteConfigException>(() => config.FetchAsync(TimeSpan.Zero));
+
+        Assert.Equal((LastFetchStatus.Failure, FetchFailureReason.Error), (config.Info.LastFetchStatus, config.Info.LastFetchFailureReason));
+        Assert.Contains("nothing came", failure.Message, StringComparison.Ordinal);
     }
 
     [Fact]

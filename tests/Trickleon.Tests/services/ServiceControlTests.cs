@@ -22,10 +22,11 @@ public sealed class ServiceControlTests : IDisposable
     static TestHttpServer.Reply Values(object values) => TestHttpServer.Reply.Text(JsonSerializer.Serialize(values));
 
     [Theory]
-    [InlineData("45", 45f)]
-    [InlineData("0", 0f)]
-    [InlineData("-5", -5f)]
-    public void A_successful_fetch_sets_the_advert_spacing(string adduration, float spacing)
+    [InlineData("45", 45f, false)]
+    [InlineData("0", 10f, true)]
+    [InlineData("-5", 10f, true)]
+    [InlineData("99999999", 3600f, true)]
+    public void A_successful_fetch_sets_the_advert_spacing_within_its_range(string adduration, float spacing, bool brought)
     {
         using var world = WorldFetching(Values(new { adduration, ad_inhouse = "" })).Start();
 
@@ -36,10 +37,10 @@ public sealed class ServiceControlTests : IDisposable
         Assert.Equal(["Fetching data...", "Fetch completed successfully!", "key: adduration", "key: ad_inhouse"],
             lines.Where(l => l.StartsWith("Fetch", StringComparison.Ordinal) || l.StartsWith("key: ", StringComparison.Ordinal)));
         Assert.DoesNotContain("InitCrossAds", lines);
+        Assert.Equal(brought ? 1 : 0, world.log.Messages(LogLevel.Warning).Count(m => m.Contains($"\"adduration\" of {adduration} s is outside 10 to 3600 s", StringComparison.Ordinal)));
     }
 
     [Theory]
-    [InlineData("")]
     [InlineData("soon")]
     [InlineData("4.5")]
     public void An_advert_spacing_that_is_not_a_whole_number_is_reported_and_left_out_but_the_list_still_applies(string adduration)
@@ -50,6 +51,38 @@ public sealed class ServiceControlTests : IDisposable
 
         Assert.Equal(GlobalVariable.DefaultTimerad, GlobalVariable.timerad);
         Assert.Contains(world.log.Messages(LogLevel.Error), m => m.Contains("adduration", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<object> WithoutSpacing => [new { ad_inhouse = "7-http://127.0.0.1:1/v.mp4-https://example.org/game-Seven" }, new { adduration = "", ad_inhouse = "7-http://127.0.0.1:1/v.mp4-https://example.org/game-Seven" }];
+
+    [Theory]
+    [MemberData(nameof(WithoutSpacing))]
+    public void An_answer_without_an_advert_spacing_keeps_the_spacing_without_a_word(object values)
+    {
+        using var world = WorldFetching(Values(values)).Start();
+
+        world.WaitFor(() => world.log.Contains("InitCrossAds"), "the cross-promotion list to be handed on");
+
+        Assert.Equal(GlobalVariable.DefaultTimerad, GlobalVariable.timerad);
+        Assert.DoesNotContain(world.log.Messages(LogLevel.Error), m => m.Contains("adduration", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd", "file:")]
+    [InlineData("http://localhost:{port}/config", "another host")]
+    public void A_redirect_out_of_the_web_or_to_another_host_ends_the_fetch_with_its_reason(string location, string reason)
+    {
+        server.Answer("/moved", TestHttpServer.Reply.Text("", 302).WithHeader("Location", location.Replace("{port}", server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        using var world = WorldFetching(Values(new { adduration = "45" }));
+        world.remoteConfig = new HttpRemoteConfig(world.web, new Uri(server.Url("/moved")), TimeSpan.FromSeconds(10));
+        world.Start();
+
+        world.WaitFor(() => world.log.Contains("Fetch error: "), "the reason of the failure to be logged");
+
+        Assert.Contains(world.log.Messages(LogLevel.Info), l => l.StartsWith("Fetch error: ", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+        Assert.DoesNotContain("Latest Fetch call still pending.", world.log.Messages(LogLevel.Info));
+        Assert.Equal(GlobalVariable.DefaultTimerad, GlobalVariable.timerad);
+        Assert.Equal(0, server.Hits("/config"));
     }
 
     [Fact]
@@ -172,7 +205,10 @@ public sealed class ServiceControlTests : IDisposable
         Drop(world.Inbox, "2.json", "{}");
         world.WaitFor(() => world.log.Messages(LogLevel.Info).Count(m => m == "Received a new message") == 2, "both messages");
 
-        var lines = world.log.Messages(LogLevel.Info).SkipWhile(m => m != "Received a new message").ToList();
+        // The messages are written from the messaging thread while the frames go on writing lines of
+        // their own (the remote configuration, the subscription), so only the messages' lines count.
+        string[] messageLines = ["Received a new message", "title: ", "body: ", "from: ", "link: ", "data:", "  "];
+        var lines = world.log.Messages(LogLevel.Info).Where(m => messageLines.Any(m.StartsWith)).ToList();
         Assert.Equal(["Received a new message", "title: New levels", "body: The lake is open", "from: studio",
             "link: https://trickleon.games/news", "data:", "  episode: 2", "Received a new message"], lines);
     }

@@ -23,7 +23,7 @@ public sealed class ServiceWorld : IDisposable
     public readonly LogRecorder log = new();
     public readonly MemoryKeyValueStore store;
     public readonly TempFolder folder;
-    public readonly HttpClient web = new() { Timeout = TimeSpan.FromSeconds(60) };
+    public readonly HttpClient web = PlatformServices.WebClient(TimeSpan.FromSeconds(60));
     public readonly RecordingAnalytics analytics = new();
     public readonly RecordingAttribution attribution = new();
     public readonly List<Uri> opened = [];

@@ -7,8 +7,9 @@ namespace Trickleon.Tests.Services;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 and a free port, for the tests only: each path answers
-/// as told, can send a body shorter than it announces, or hold its answer until the test lets it
-/// go. It counts the requests per path.
+/// as told, can send a body shorter than it announces, leave its length unsaid, stop sending in
+/// the middle, send it a byte at a time, or hold its answer until the test lets it go. It counts
+/// the requests per path.
 /// </summary>
 public sealed class TestHttpServer : IDisposable
 {
@@ -19,6 +20,12 @@ public sealed class TestHttpServer : IDisposable
         public int? CutAfter { get; init; }
         /// <summary>Answer only once this completes.</summary>
         public Task? Hold { get; init; }
+        /// <summary>Send this many bytes of the body, then nothing more while the connection stays open.</summary>
+        public int? StallAfter { get; init; }
+        /// <summary>Send the body a byte at a time, with this pause before each.</summary>
+        public TimeSpan? Trickle { get; init; }
+        /// <summary>Say the body's length in the headers; without it the closed connection ends the body.</summary>
+        public bool AnnounceLength { get; init; } = true;
 
         public Reply WithHeader(string name, string value) => this with { Headers = new(Headers) { [name] = value } };
 
@@ -77,15 +84,29 @@ public sealed class TestHttpServer : IDisposable
                 var reply = replies.GetValueOrDefault(path) ?? Reply.Text("not here", 404);
                 if (reply.Hold is { } hold) await hold.WaitAsync(stop.Token);
                 var head = new StringBuilder($"HTTP/1.1 {reply.Status} {(HttpStatusCode)reply.Status}\r\n");
-                head.Append($"Content-Type: {reply.ContentType}\r\nContent-Length: {reply.Body.Length}\r\nConnection: close\r\n");
+                head.Append($"Content-Type: {reply.ContentType}\r\nConnection: close\r\n");
+                if (reply.AnnounceLength) head.Append($"Content-Length: {reply.Body.Length}\r\n");
                 foreach (var (name, value) in reply.Headers) head.Append($"{name}: {value}\r\n");
                 head.Append("\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
-                await stream.WriteAsync(reply.Body.AsMemory(0, reply.CutAfter ?? reply.Body.Length));
-                await stream.FlushAsync();
+                await SendBody(stream, reply);
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or SocketException) { }
         }
+    }
+
+    async Task SendBody(NetworkStream stream, Reply reply)
+    {
+        var length = reply.StallAfter ?? reply.CutAfter ?? reply.Body.Length;
+        if (reply.Trickle is { } pause)
+            for (var i = 0; i < length; i++)
+            {
+                await Task.Delay(pause, stop.Token);
+                await stream.WriteAsync(reply.Body.AsMemory(i, 1), stop.Token);
+            }
+        else await stream.WriteAsync(reply.Body.AsMemory(0, length), stop.Token);
+        await stream.FlushAsync(stop.Token);
+        if (reply.StallAfter is not null) await Task.Delay(Timeout.Infinite, stop.Token);
     }
 
     static async Task<string> ReadRequestPath(NetworkStream stream)

@@ -18,7 +18,7 @@ public sealed class PlatformServices : IDisposable
     public required IAttribution Attribution { get; init; }
     public required IUrlOpener UrlOpener { get; init; }
     public required INetworkReachability Network { get; init; }
-    /// <summary>For downloads; its timeout is the longest a download may take.</summary>
+    /// <summary>For downloads; its timeout is the longest any wait of a download may take.</summary>
     public required HttpClient Web { get; init; }
     /// <summary>The folder whose files outlive the game: the advert video cache.</summary>
     public required string PersistentDataPath { get; init; }
@@ -29,7 +29,7 @@ public sealed class PlatformServices : IDisposable
     public static PlatformServices ForDesktop(ServiceSettings settings, string dataFolder, IKeyValueStore store)
     {
         var inbox = Path.Combine(dataFolder, InboxFolderName);
-        var web = new HttpClient { Timeout = settings.DownloadTimeout };
+        var web = WebClient(settings.DownloadTimeout);
         var analytics = new JsonLinesAnalytics(Path.Combine(dataFolder, JsonLinesAnalytics.FileName));
         return new PlatformServices
         {
@@ -47,6 +47,10 @@ public sealed class PlatformServices : IDisposable
             VideoDecoder = FfmpegVideoDecoder.FromPath(),
         };
     }
+
+    /// <summary>The game's web client: <paramref name="timeout"/> bounds each wait, and redirects are
+    /// left to <see cref="CarefulGet"/>, which follows only those to http or https addresses.</summary>
+    public static HttpClient WebClient(TimeSpan timeout) => new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = timeout };
 
     static Uri? RemoteConfigAddress(ServiceSettings settings)
     {

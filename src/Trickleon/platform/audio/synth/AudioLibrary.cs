@@ -19,6 +19,7 @@ public sealed partial class AudioLibrary
     readonly string folder;
     readonly ClipCache? cache;
     readonly ConcurrentDictionary<string, Lazy<AudioClip?>> clips = new(StringComparer.Ordinal);
+    int renders;
 
     /// <param name="contentFolder">the game's content folder (the one holding audio/).</param>
     /// <param name="cacheFolder">where rendered sounds are kept between runs; none when null.</param>
@@ -33,6 +34,12 @@ public sealed partial class AudioLibrary
         Directory.Exists(folder)
             ? [.. Directory.EnumerateFiles(folder, "*" + Extension).Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal)]
             : [];
+
+    /// <summary>How many sounds the synthesiser has begun to make, rather than find in the cache.</summary>
+    public int Renders => Volatile.Read(ref renders);
+
+    /// <summary>Whether there is a description called <paramref name="name"/>; says nothing of whether it can be made.</summary>
+    public bool Has(string name) => PlainName().IsMatch(name) && File.Exists(Path.Combine(folder, name + Extension));
 
     /// <summary>The sound called <paramref name="name"/>, or null (logged once) when it cannot be made.</summary>
     public AudioClip? Get(string name) => clips.GetOrAdd(name, n => new Lazy<AudioClip?>(() => Load(n))).Value;
@@ -56,6 +63,7 @@ public sealed partial class AudioLibrary
 
         var hash = ClipCache.Hash(description);
         if (cache?.Read(name, hash) is { } cached) return new AudioClip(name, cached);
+        Interlocked.Increment(ref renders);
         AudioClip clip;
         try { clip = ClipRenderer.Render(name, ClipReader.Read(relative, description)); }
         catch (ContentException e) { return Fail(e.Message); }

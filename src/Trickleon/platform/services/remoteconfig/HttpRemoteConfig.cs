@@ -4,16 +4,21 @@ namespace Trickleon.Platform.Services;
 
 /// <summary>
 /// The remote configuration fetched over HTTP: a GET of <c>address</c> that answers with a JSON
-/// object of string values (see <see cref="ConfigDocument"/>). A 429 answer is a throttle, ending
-/// when its Retry-After says; any other failure to get an answer is an error. A fetch that takes
+/// object of string values (see <see cref="ConfigDocument"/>), of at most <see cref="MaxAnswerBytes"/>.
+/// A 429 answer is a throttle, ending when its Retry-After says; any other failure to get an answer
+/// is an error, and so is a redirect anywhere but to an http or https address on the same host. A fetch that takes
 /// longer than <c>answerWait</c> stops being waited for and stays pending: its answer, if it comes,
 /// is kept for a later activation. Activation takes effect at once, so values read right after it
 /// are the fetched ones. Safe to use from any thread.
 /// </summary>
-public sealed class HttpRemoteConfig(HttpClient http, Uri? address, TimeSpan answerWait, TimeProvider? clock = null) : IRemoteConfig
+public sealed class HttpRemoteConfig(HttpClient http, Uri? address, TimeSpan answerWait, TimeProvider? clock = null, WebLimits? answerLimits = null) : IRemoteConfig
 {
+    /// <summary>A configuration is a few short values; anything near this size is not one.</summary>
+    public const int MaxAnswerBytes = 1 << 20;
+
     readonly object gate = new();
     readonly TimeProvider time = clock ?? TimeProvider.System;
+    readonly WebLimits limits = answerLimits ?? WebLimits.For(http, MaxAnswerBytes);
     List<KeyValuePair<string, string>> defaults = [];
     Dictionary<string, string> active = [];
     List<string> activeOrder = [];
@@ -89,9 +94,11 @@ public sealed class HttpRemoteConfig(HttpClient http, Uri? address, TimeSpan ans
     /// <summary>One GET, recorded in <see cref="Info"/> whenever it ends; never throws, gives the failure instead.</summary>
     async Task<RemoteConfigException?> AskServer(Uri from)
     {
+        using var whole = new CancellationTokenSource();
+        if (limits.Total != Timeout.InfiniteTimeSpan) whole.CancelAfter(limits.Total);
         try
         {
-            using var response = await http.GetAsync(from, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+            using var response = await CarefulGet.SendAsync(http, from, sameHostOnly: true, whole.Token).ConfigureAwait(false);
             if (response.StatusCode == HttpStatusCode.TooManyRequests)
             {
                 var until = ThrottleEnd(response);
@@ -100,7 +107,9 @@ public sealed class HttpRemoteConfig(HttpClient http, Uri? address, TimeSpan ans
             }
             if (!response.IsSuccessStatusCode)
                 return Failed(FetchFailureReason.Error, $"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
-            var values = ConfigDocument.Parse(await response.Content.ReadAsStringAsync().ConfigureAwait(false));
+            using var body = new MemoryStream();
+            await CarefulGet.CopyBodyAsync(response, body, limits, whole.Token).ConfigureAwait(false);
+            var values = ConfigDocument.Parse(System.Text.Encoding.UTF8.GetString(body.GetBuffer(), 0, (int)body.Length));
             lock (gate)
             {
                 fetched = values;
@@ -114,9 +123,13 @@ public sealed class HttpRemoteConfig(HttpClient http, Uri? address, TimeSpan ans
             Record(e.Reason);
             return e;
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        catch (WebLimitException e)
         {
-            return Failed(FetchFailureReason.Error, $"no answer from {from}: {e.Message}", e);
+            return Failed(FetchFailureReason.Other, $"the answer from {from} is refused: {e.Message}", e);
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or TimeoutException)
+        {
+            return Failed(FetchFailureReason.Error, $"no answer from {from}: {(e is OperationCanceledException ? "it took too long" : e.Message)}", e);
         }
     }
 
