@@ -123,6 +123,12 @@ public sealed partial class GameController : Component, IUpdatable
         line?.ResetLine();
         DestroyLevel();
         var template = scene.Resources.Load(path);
+        if (template is not null && template.GetComponent<Level>() is null)
+        {
+            // A file without the level's rules would play as an empty sky that never decides.
+            Log.Error($"Cannot load '{path}': {template.name}: a level needs a Level component on its root object.");
+            template = null;
+        }
         if (template is null)
         {
             currentState = State.Menu;

@@ -68,18 +68,22 @@ public sealed class WaterBench : IDisposable
     public WaterBenchResult Run()
     {
         DrawRamp();
-        var times = new List<double>();
-        var clock = new Stopwatch();
         var steps = (int)MathF.Round(PourSeconds / StepSeconds);
+        var times = new List<double>(steps);
+        var allocated = new List<long>(steps);
+        var clock = new Stopwatch();
         for (var i = 0; i < steps; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             host.Frame();
             times.Add(clock.Elapsed.TotalMilliseconds);
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             CountEscapes();
         }
         times.Sort();
-        return new WaterBenchResult(tap.particleCount, times[times.Count / 2], times[(int)(times.Count * NinetyFifth)], times[^1], escaped.Count, spilled.Count, tap.EmittedCount);
+        allocated.Sort();
+        return new WaterBenchResult(tap.particleCount, times[times.Count / 2], times[(int)(times.Count * NinetyFifth)], times[^1], escaped.Count, spilled.Count, tap.EmittedCount, allocated[allocated.Count / 2]);
     }
 
     void DrawRamp()
@@ -145,8 +149,9 @@ public sealed class WaterBench : IDisposable
     }
 }
 
-public readonly record struct WaterBenchResult(int Particles, double MedianMs, double P95Ms, double WorstMs, int Escaped, int Spilled, int Poured)
+/// <summary>One pour's figures; <see cref="AllocatedBytes"/> is what a step allocates, median.</summary>
+public readonly record struct WaterBenchResult(int Particles, double MedianMs, double P95Ms, double WorstMs, int Escaped, int Spilled, int Poured, long AllocatedBytes)
 {
     public override string ToString() =>
-        FormattableString.Invariant($"bench water particles={Particles} median_ms={MedianMs:0.000} p95_ms={P95Ms:0.000} worst_ms={WorstMs:0.000} escaped={Escaped} spilled={Spilled}");
+        FormattableString.Invariant($"bench water particles={Particles} median_ms={MedianMs:0.000} p95_ms={P95Ms:0.000} worst_ms={WorstMs:0.000} escaped={Escaped} spilled={Spilled} alloc_bytes_per_step={AllocatedBytes}");
 }

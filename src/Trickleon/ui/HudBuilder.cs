@@ -10,6 +10,8 @@ namespace Trickleon.UI;
 internal static class HudBuilder
 {
     const float RoundButton = 100f;
+    /// <summary>The room between the inner buttons' edges (172 - 50 on each side), less a margin.</summary>
+    const float TitleWidth = 230f;
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 TopLeft = new(0f, 1f);
     static readonly Vector2 TopRight = new(1f, 1f);
@@ -21,7 +23,9 @@ internal static class HudBuilder
     {
         var hud = UiFactory.Fill("GamePlay", root);
         var play = hud.gameObject.AddComponent<GamePlay>();
-        play.levelName = UiFactory.Title(UiFactory.Element("LevelName", hud.transform, Top, new Vector2(0, -30), new Vector2(300, 68)), "Level 1", 52);
+        // The title keeps between the replay and hint buttons: a long name (a player's own level) gets smaller letters.
+        play.levelName = UiFactory.Title(UiFactory.Element("LevelName", hud.transform, Top, new Vector2(0, -30), new Vector2(TitleWidth, 68)), "Level 1", 52);
+        play.levelName.resizeTextForBestFit = true;
         play.textLevel = UiFactory.Label(UiFactory.Element("TextLevel", hud.transform, Top, new Vector2(0, -98), new Vector2(290, 44)), "", 32, Color.white, 3.5f);
         // A long instruction gets smaller letters rather than run under the buttons beside it.
         play.textLevel.resizeTextForBestFit = true;

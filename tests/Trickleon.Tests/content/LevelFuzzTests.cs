@@ -11,12 +11,13 @@ namespace Trickleon.Tests.Content;
 /// loader takes them, played: a stroke is drawn and the level runs on. Each must end as a clear
 /// refusal (the file, object and field in one log line) or as a level that plays without a fault;
 /// none may throw out of the game, log a stack trace or hang. TRICKLEON_FUZZ_CASES asks for more
-/// cases than the usual run; the figures are printed in the test's output.
+/// cases than the usual run and TRICKLEON_FUZZ_SEED for other ones; the figures are printed in the
+/// test's output.
 /// </summary>
 public sealed class LevelFuzzTests(ITestOutputHelper output) : IDisposable
 {
     const int UsualCases = 60;
-    const int Seed = 15;
+    const int UsualSeed = 15;
     const string FuzzLevel = "Fuzz";
     const float PlaySeconds = 6f;
     const float DrawSeconds = 1f;
@@ -33,8 +34,9 @@ public sealed class LevelFuzzTests(ITestOutputHelper output) : IDisposable
     public void Broken_level_files_are_refused_clearly_or_play_without_a_fault_and_none_hangs()
     {
         var cases = int.TryParse(Environment.GetEnvironmentVariable("TRICKLEON_FUZZ_CASES"), out var asked) ? asked : UsualCases;
+        var seed = int.TryParse(Environment.GetEnvironmentVariable("TRICKLEON_FUZZ_SEED"), out var given) ? given : UsualSeed;
         var levels = CopyContent();
-        var fuzzer = new LevelFuzzer(levels, Seed);
+        var fuzzer = new LevelFuzzer(levels, seed);
         var tally = Enum.GetValues<Outcome>().ToDictionary(o => o, _ => 0);
         var bad = new List<string>();
         var refusals = new Dictionary<string, int>();
@@ -46,7 +48,7 @@ public sealed class LevelFuzzTests(ITestOutputHelper output) : IDisposable
             if (outcome == Outcome.Refused) refusals[Problem(detail)] = refusals.GetValueOrDefault(Problem(detail)) + 1;
         }
 
-        output.WriteLine($"fuzz levels: seed={Seed} cases={cases} " + string.Join(" ", tally.Select(t => $"{t.Key.ToString().ToLowerInvariant()}={t.Value}")));
+        output.WriteLine($"fuzz levels: seed={seed} cases={cases} " + string.Join(" ", tally.Select(t => $"{t.Key.ToString().ToLowerInvariant()}={t.Value}")));
         foreach (var (problem, count) in refusals.OrderByDescending(r => r.Value)) output.WriteLine($"  refused {count,5}: {problem}");
         foreach (var line in bad) output.WriteLine(line);
         Assert.Empty(bad);
@@ -87,7 +89,7 @@ public sealed class LevelFuzzTests(ITestOutputHelper output) : IDisposable
             controller.LoadNamedLevel(FuzzLevel);
             host.Frame();
             if (controller.currentLevel is not { } level)
-                return log.Messages(LogLevel.Error).Any(m => m.StartsWith($"Cannot load 'Levels/{FuzzLevel}': content/levels/{FuzzLevel}.json", StringComparison.Ordinal))
+                return log.Messages(LogLevel.Error).Any(m => m.StartsWith($"Cannot load 'Levels/{FuzzLevel}': ", StringComparison.Ordinal))
                     ? (Outcome.Refused, log.Messages(LogLevel.Error).First()) : (Outcome.Fault, "no level and no clear line: " + string.Join(" | ", log.Messages(LogLevel.Error)));
             PointerStroke.Draw(host, Stroke(level), DrawSeconds);
             host.Seconds(PlaySeconds);

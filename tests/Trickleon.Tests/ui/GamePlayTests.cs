@@ -83,4 +83,22 @@ public class GamePlayTests
         Assert.Equal(toList ? null : "Level6", world.controller.currentLevelPrefab?.name);
         Assert.False(world.screens.winPopup!.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void The_level_s_name_keeps_clear_of_the_buttons_beside_it()
+    {
+        using var world = Playing(3);
+        var hud = world.screens.gamePlay!;
+        static (float left, float right, float bottom, float top) Box(GameObject o)
+        {
+            var c = o.GetComponent<RectTransform>()!.GetWorldCorners();
+            return (c.Min(p => p.X), c.Max(p => p.X), c.Min(p => p.Y), c.Max(p => p.Y));
+        }
+        static bool Overlap((float left, float right, float bottom, float top) a, (float left, float right, float bottom, float top) b) =>
+            a.left < b.right && b.left < a.right && a.bottom < b.top && b.bottom < a.top;
+
+        var buttons = new[] { "Replay", "Hint" }.Select(n => Box(Taps.ButtonNamed(hud.gameObject, n).gameObject)).ToList();
+
+        Assert.All(buttons, b => Assert.False(Overlap(Box(hud.levelName!.gameObject), b), "the name runs under a button"));
+    }
 }

@@ -54,3 +54,23 @@ public sealed class SandboxReplayTests : IDisposable
         Assert.Equal(GameController.State.Play, world.controller.currentState);
     }
 }
+
+/// <summary>A level file that loads but carries no level rules is a level not ready, not an empty sky.</summary>
+public sealed class LevelWithoutRulesTests
+{
+    [Fact]
+    public void A_level_file_without_a_Level_component_shows_the_not_ready_card_with_a_line_naming_it()
+    {
+        using var world = new GameWorld(GameWorld.Returning(5, 5));
+        world.AddLevel("Level7", """{ "name": "Level7", "children": [ { "name": "Rock", "layer": "Obstacle", "components": [ { "type": "BoxCollider2D" } ] } ] }""");
+        world.Start();
+
+        world.controller.LoadLevel(7);
+        world.host.Frames(2);
+
+        Assert.Null(world.controller.currentLevel);
+        Assert.Equal(GameController.State.Menu, world.controller.currentState);
+        Assert.Equal("This level is not ready yet", world.screens.gamePlay!.textLevel!.text);
+        Assert.Contains(world.log.Messages(Trickleon.Platform.LogLevel.Error), m => m.Contains("Level7: a level needs a Level component", StringComparison.Ordinal));
+    }
+}

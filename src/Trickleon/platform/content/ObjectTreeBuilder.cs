@@ -123,6 +123,8 @@ internal sealed class ObjectTreeBuilder(string file, Func<string, JsonObject?> s
     /// are looked at first: a list of objects, each component with its type named.</summary>
     void CheckInstanceLists(JsonObject node, string where)
     {
+        foreach (var key in new[] { "components", "children", "set" })
+            if (node.ContainsKey(key) && node[key] is null) throw new ContentException(file, where, key, "needs a value, not null");
         foreach (var key in new[] { "components", "children" })
         {
             if (node[key] is not { } list) continue;
