@@ -27,18 +27,18 @@ public sealed partial class GameController
         if (SectionSettings.FirstOpen && !unlockAllLevel) levels[0].State = LevelState.Unlock;
     }
 
-    /// <summary>After a win: finishing the furthest level, or one past it (opened straight away with
-    /// --level), passes it and opens the next; in every case the next level becomes the current one.</summary>
+    /// <summary>After a win: finishing the furthest level passes it and opens the next; in every
+    /// case the next level becomes the current one.</summary>
     public void NextLevelData()
     {
         if (NamedLevelPassed()) return;
         var total = SectionSettings.TotalLevel;
-        if (currentLevelID >= SectionSettings.LastLevel)
+        if (currentLevelID == SectionSettings.LastLevel)
         {
             levels[currentLevelID - 1].State = LevelState.Pass;
             var next = levels[Math.Clamp(currentLevelID, 0, total - 1)];
             if (next.State == LevelState.Lock) next.State = LevelState.Unlock;
-            SectionSettings.LastLevel = Math.Clamp(currentLevelID + 1, 0, total);
+            SectionSettings.LastLevel = Math.Clamp(SectionSettings.LastLevel + 1, 0, total);
         }
         currentLevelID = Math.Clamp(currentLevelID + 1, 0, total);
         SectionSettings.CurrentLevel = currentLevelID;

@@ -25,9 +25,7 @@ public class GameControllerTests
     [InlineData(5, 5, 6, 6, new[] { 5 }, new[] { 6 })]
     [InlineData(3, 6, 6, 4, new int[0], new int[0])]
     [InlineData(72, 72, 72, 72, new[] { 72 }, new int[0])]
-    [InlineData(25, 1, 26, 26, new[] { 25 }, new[] { 26 })]
-    [InlineData(72, 1, 72, 72, new[] { 72 }, new int[0])]
-    public void Winning_the_furthest_level_or_one_past_it_passes_it_and_opens_the_next_while_an_earlier_one_only_moves_on(
+    public void Winning_the_furthest_level_passes_it_and_opens_the_next_while_an_earlier_one_only_moves_on(
         int won, int lastBefore, int lastAfter, int currentAfter, int[] passed, int[] unlocked)
     {
         using var world = new GameWorld(s => s.SetInt("LastLevelKey", lastBefore)).Start();
