@@ -9,8 +9,7 @@ namespace Trickleon.Desktop.Drawing;
 public sealed class ArtTextures(SvgArt art, RasterBudget budget) : IDisposable
 {
     readonly TextureCache<(string path, int width, int height)> textures = new();
-    /// <summary>The last size painted of each picture: stretched in while a new size waits for the budget.</summary>
-    readonly Dictionary<string, Texture2D> latest = [];
+    readonly StandIns<Texture2D> standIns = new(texture => texture.IsDisposed);
 
     /// <summary>The picture at <paramref name="path"/> painted <paramref name="width"/> x
     /// <paramref name="height"/> pixels, or another size of it while the frame's painting time is
@@ -18,8 +17,12 @@ public sealed class ArtTextures(SvgArt art, RasterBudget budget) : IDisposable
     public Texture2D? Get(DrawContext context, string path, int width, int height)
     {
         var key = (path, width, height);
-        if (textures.TryGet(key, context.Frame, out var cached)) return cached;
-        if (!budget.MayRasterise) return latest.GetValueOrDefault(path);
+        if (textures.TryGet(key, context.Frame, out var cached))
+        {
+            if (cached != null) standIns.Used(path, cached);
+            return cached;
+        }
+        if (!budget.MayRasterise) return standIns.For(path);
         if (art.Picture(path) is not { } picture)
         {
             textures.Add(key, null, context.Frame);
@@ -27,7 +30,7 @@ public sealed class ArtTextures(SvgArt art, RasterBudget budget) : IDisposable
         }
         var texture = Paint(context.Device, picture, width, height);
         textures.Add(key, texture, context.Frame);
-        latest[path] = texture;
+        standIns.Used(path, texture);
         return texture;
     }
 
@@ -42,9 +45,7 @@ public sealed class ArtTextures(SvgArt art, RasterBudget budget) : IDisposable
     public void EndFrame(DrawContext context)
     {
         textures.Sweep(context.Frame);
-        // A picture the cache let go must not be stretched in later.
-        foreach (var (path, texture) in latest)
-            if (texture.IsDisposed) latest.Remove(path);
+        standIns.Sweep();
     }
 
     public void Dispose() => textures.Dispose();

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Trickleon.Platform.Synth;
 
 /// <summary>
@@ -25,21 +23,21 @@ internal static class Reverb
     {
         var feedback = Feedback(settings);
         var damp = settings.Damp * DampRange;
-        var dry = ArrayPool<float>.Shared.Rent(samples.Length);
+        var dry = SynthScratch.Rent(samples.Length);
         samples.CopyTo(dry);
         var combs = new float[CombSamples.Length][];
         var length = samples.Length;
         Parallel.For(0, combs.Length, c => combs[c] = Comb(dry, length, CombSamples[c], feedback, damp));
         Diffuse(combs, samples, (float)settings.Mix);
-        foreach (var comb in combs) ArrayPool<float>.Shared.Return(comb);
-        ArrayPool<float>.Shared.Return(dry);
+        foreach (var comb in combs) SynthScratch.Return(comb);
+        SynthScratch.Return(dry);
     }
 
     static double Feedback(ReverbSettings settings) => ShortestFeedback + FeedbackRange * Math.Clamp(settings.Room, 0, 1);
 
     static float[] Comb(float[] input, int length, int delay, double feedback, double damp)
     {
-        var wet = ArrayPool<float>.Shared.Rent(length);
+        var wet = SynthScratch.Rent(length);
         var line = new float[delay];
         var at = 0;
         var filtered = 0.0;

@@ -79,7 +79,17 @@ public sealed class SoundMaker
         while (waiting.TryDequeue(out var name))
         {
             if (library.Get(name) is { } sound) clips.GetOrAdd(name, AudioClip.Pending).Fill(sound.Samples);
-            if (Interlocked.Increment(ref made) == Volatile.Read(ref total)) finished.Set();
+            if (Interlocked.Increment(ref made) == Volatile.Read(ref total)) Finish();
         }
+    }
+
+    // A first start synthesises every sound, with a few hundred megabytes of scratch; once they are
+    // made it goes back to the system in one collection, or the game would hold it all the run.
+    void Finish()
+    {
+        finished.Set();
+        if (library.Renders == 0) return;
+        Synth.SynthScratch.LetGo();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

@@ -1,12 +1,10 @@
-using System.Buffers;
-
 namespace Trickleon.Platform.Synth;
 
 /// <summary>
 /// Plays every note of one voice into a mix. Each note is made on its own (source, filters,
 /// envelope) with its own noise stream, so notes render side by side on the thread pool; they
 /// are added to the mix in their written order, so the result never depends on the threads.
-/// Note buffers come from the shared pool: a long piece makes thousands of them.
+/// Note buffers come from the synthesiser's scratch pool: a long piece makes thousands of them.
 /// </summary>
 internal static class VoiceRenderer
 {
@@ -30,7 +28,7 @@ internal static class VoiceRenderer
             var target = mix[ToSamples(place(note.Start)!.Value)..];
             var samples = notes[n].AsSpan(0, NoteSamples(voice, note));
             for (var s = 0; s < samples.Length; s++) target[s] += samples[s];
-            ArrayPool<float>.Shared.Return(notes[n]);
+            SynthScratch.Return(notes[n]);
         }
     }
 
@@ -40,7 +38,7 @@ internal static class VoiceRenderer
     /// <summary>One note in a pooled buffer; its first <see cref="NoteSamples"/> samples are the note.</summary>
     static float[] RenderNote(VoiceDescription voice, NoteEvent note, SynthRandom random)
     {
-        var buffer = ArrayPool<float>.Shared.Rent(NoteSamples(voice, note));
+        var buffer = SynthScratch.Rent(NoteSamples(voice, note));
         var samples = buffer.AsSpan(0, NoteSamples(voice, note));
         if (voice.UnisonCents > 0) Unison(samples, voice, note, random);
         else Sound(samples, voice, new NotePitch(note.Frequency, voice.Pitch), random);
@@ -55,11 +53,11 @@ internal static class VoiceRenderer
     {
         var spread = NoteName.Ratio(voice.UnisonCents / CentsPerSemitone / 2);
         Sound(samples, voice, new NotePitch(note.Frequency * spread, voice.Pitch), random);
-        var buffer = ArrayPool<float>.Shared.Rent(samples.Length);
+        var buffer = SynthScratch.Rent(samples.Length);
         var other = buffer.AsSpan(0, samples.Length);
         Sound(other, voice, new NotePitch(note.Frequency / spread, voice.Pitch), random);
         for (var i = 0; i < samples.Length; i++) samples[i] = (samples[i] + other[i]) * UnisonLevel;
-        ArrayPool<float>.Shared.Return(buffer);
+        SynthScratch.Return(buffer);
     }
 
     static void Sound(Span<float> samples, VoiceDescription voice, NotePitch pitch, SynthRandom random)
