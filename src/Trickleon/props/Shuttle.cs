@@ -15,10 +15,13 @@ public sealed class Shuttle : Component
     /// <summary>Seconds for one crossing.</summary>
     public float duration = 2f;
 
+    /// <summary>The landings are taken in the parent's frame, so that the ferry keeps to them when
+    /// the whole level is moved or shrunk (onto the win board).</summary>
     protected internal override void Start()
     {
         if (from is null || to is null) return;
-        transform.position = from.position with { Z = transform.position.Z };
-        transform.DOMove(to.position with { Z = transform.position.Z }, duration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var depth = transform.localPosition.Z;
+        transform.localPosition = transform.LocalPositionAt(from.position) with { Z = depth };
+        transform.DOLocalMove(transform.LocalPositionAt(to.position) with { Z = depth }, duration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 }

@@ -52,6 +52,22 @@ public class ShuttleTests : IDisposable
     }
 
     [Fact]
+    public void When_the_level_is_shrunk_and_moved_it_keeps_to_its_landings_in_the_level()
+    {
+        var ferry = Ferry(2f);
+        world.host.Seconds(1f);
+        var space = world.level.transform.parent!;
+        space.localScale = new Vector3(0.5f, 0.5f, 1f);
+        space.localPosition = new Vector3(0f, 1.5f, 0f);
+
+        world.host.Seconds(1f);
+
+        Assert.Equal(2f, ferry.transform.localPosition.X, 1);
+        Assert.Equal(-1f, ferry.transform.localPosition.Y, 3);
+        Assert.Equal(space.TransformPoint(new Vector3(2f, -1f, 0f)).X, ferry.transform.position.X, 1);
+    }
+
+    [Fact]
     public void Its_body_travels_with_it_so_what_rests_on_it_is_carried()
     {
         var ferry = Ferry(2f);
