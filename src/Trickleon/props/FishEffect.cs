@@ -6,6 +6,8 @@ namespace Trickleon.Props;
 /// <summary>
 /// Swims between two points for ever, turning to face the way it goes. Each time it is switched on
 /// it starts a new swim (earlier ones keep going), so a fish switched on twice swims twice.
+/// The points are taken in the fish's parent's frame, so that it keeps to them when the whole
+/// level is moved or shrunk (onto the win board).
 /// </summary>
 public sealed class FishEffect : Component
 {
@@ -22,8 +24,8 @@ public sealed class FishEffect : Component
         if (points.Length < 2) return;
         var sequence = scene.Tweens.Sequence();
         sequence.SetTarget(gameObject);
-        sequence.Append(transform.DOMoveX(points[0].position.X, durationMove).SetEase(Ease.Linear).OnComplete(() => Face(-1)))
-                .Append(transform.DOMoveX(points[1].position.X, durationMove).SetEase(Ease.Linear).OnComplete(() => Face(+1)))
+        sequence.Append(transform.DOLocalMoveX(transform.LocalPositionAt(points[0].position).X, durationMove).SetEase(Ease.Linear).OnComplete(() => Face(-1)))
+                .Append(transform.DOLocalMoveX(transform.LocalPositionAt(points[1].position).X, durationMove).SetEase(Ease.Linear).OnComplete(() => Face(+1)))
                 .SetLoops(-1);
     }
 

@@ -284,6 +284,26 @@ public class PropsTests : IDisposable
     }
 
     [Fact]
+    public void When_the_level_is_shrunk_onto_the_board_the_fish_keeps_to_its_points_in_the_level()
+    {
+        var left = Prop<Marker>("left", new Vector2(-2, 0)).transform;
+        var right = Prop<Marker>("right", new Vector2(2, 0)).transform;
+        var fish = Prop<FishEffect>("fish", new Vector2(2, 0), o => o.SetActive(false));
+        (fish.points, fish.fish, fish.durationMove, fish.timeWaitMove) = ([left, right], fish.gameObject, 1f, 0.25f);
+        fish.gameObject.SetActive(true);
+        world.host.Seconds(0.5f);
+
+        var space = world.level.transform.parent!;
+        space.localScale = new Vector3(0.5f, 0.5f, 1f);
+        space.localPosition = new Vector3(0f, 1.5f, 0f);
+        world.host.Seconds(0.8f);
+
+        Assert.InRange(fish.transform.localPosition.X, -2f, -1.7f);
+        Assert.InRange(fish.transform.position.X, -1f, -0.85f); // half the way from the shrunk level's middle
+
+    }
+
+    [Fact]
     public void A_talk_bubble_pops_up_shows_and_goes()
     {
         var bubble = Prop<TalkObj>("bubble", Vector2.Zero, o => { o.transform.localScale = Vector3.Zero; o.SetActive(false); });
