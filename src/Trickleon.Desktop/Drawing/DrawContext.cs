@@ -41,12 +41,15 @@ public sealed class DrawContext(GraphicsDevice device)
         device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(viewport.X + r.X, viewport.Y + r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
     }
 
+    /// <summary>For drawers that send their own triangles: no culling, and the limit of <see cref="Clip"/> if one is set.</summary>
+    public RasterizerState Rasterizer => clip is null ? RasterizerState.CullNone : Clipped;
+
     /// <summary>The sprite batch, begun for premultiplied pictures in game-area pixels.</summary>
     public SpriteBatch Sprites()
     {
         if (!batching)
         {
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clip is null ? RasterizerState.CullNone : Clipped);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Rasterizer);
             batching = true;
         }
         return batch;

@@ -39,7 +39,7 @@ public sealed class MeshDrawer : IDisposable
         device.Clear(ClearOptions.Stencil, Vector4.Zero, 0f, 0);
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = oncePerPixel;
-        device.RasterizerState = RasterizerState.CullNone;
+        device.RasterizerState = context.Rasterizer;
         effect.CurrentTechnique.Passes[0].Apply();
         device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, mesh.VertexCount, indices, 0, mesh.IndexCount / 3);
     }

@@ -19,6 +19,7 @@ public sealed class SceneDrawer(DrawContext context, DrawerRegistry drawers, Can
 
     readonly List<Canvas> behind = [];
     readonly List<Canvas> over = [];
+    readonly LevelPictureClip levelClip = new();
 
     /// <summary>Draws into <paramref name="target"/> (the window when null) with <paramref name="shown"/>
     /// canvases, or with every canvas the screen shows when none are given.</summary>
@@ -43,7 +44,14 @@ public sealed class SceneDrawer(DrawContext context, DrawerRegistry drawers, Can
         var background = camera?.backgroundColor ?? NoCameraBackground;
         context.Sprites().Draw(whitePixel, new Microsoft.Xna.Framework.Rectangle(0, 0, gameArea.Width, gameArea.Height), Colors.Opaque(background));
         canvases.Draw(behind, scene.Screen, context);
-        for (var i = 0; i < renderers.Count; i++) drawers.For(renderers[i])?.Draw(renderers[i], context);
+        levelClip.BeginFrame(scene, view);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (drawers.For(renderers[i]) is not { } drawer) continue;
+            context.Clip(levelClip.For(renderers[i]));
+            drawer.Draw(renderers[i], context);
+        }
+        context.Clip(null);
         canvases.Draw(over, scene.Screen, context);
         context.EndSprites();
 
