@@ -48,9 +48,13 @@ public class BrokenDescriptionTests : IDisposable
 
         Assert.Null(library.Get(name));
         Assert.Null(library.Get(name));
-        Assert.Null(SoundMaker.Start(library).Clip(name));
+        var maker = SoundMaker.Start(library);
+        Assert.Null(maker.Clip(name));
 
         Assert.Contains(problem, Assert.Single(log.Entries).Message);
+        // The maker lists the folder on a thread of its own: it must be done before the folder goes,
+        // or the listing can find it half removed.
+        Assert.True(maker.Wait(TimeSpan.FromMinutes(1)));
     }
 
     [Fact]
