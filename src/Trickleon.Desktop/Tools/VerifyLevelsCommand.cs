@@ -7,18 +7,19 @@ using Trickleon.Tools;
 namespace Trickleon.Desktop.Tools;
 
 /// <summary>
-/// <c>verify-levels [N ...] [--file PATH ...] [--json FILE]</c>: checks every shipped level (or the
+/// <c>verify-levels [N ...] [--file PATH ...] [--json FILE] [--every-speed]</c>: checks every shipped level (or the
 /// ones named, or level files from anywhere) headless, all their runs spread over the machine's
 /// cores in this one process, and prints a table per level, the wall time, and a last line
 /// <c>verified: X of Y levels pass</c>; the exit code is 1 when any level fails. <c>--json</c> writes
-/// every run to a file for tools.
+/// every run to a file for tools; <c>--every-speed</c> also plays the hints and alternates at more paces.
 /// </summary>
 public static class VerifyLevelsCommand
 {
     const string FileOption = "--file";
     const string JsonOption = "--json";
+    const string EverySpeedOption = "--every-speed";
     const string LevelFilePrefix = "Level";
-    const string Usage = "verify-levels takes level numbers, --file PATH and --json FILE, for example: verify-levels 1 2 --json report.json";
+    const string Usage = "verify-levels takes level numbers, --file PATH, --json FILE and --every-speed, for example: verify-levels 1 2 --json report.json";
 
     public static int Run(IReadOnlyList<string> arguments)
     {
@@ -44,6 +45,7 @@ public static class VerifyLevelsCommand
     {
         var targets = new List<LevelTarget>();
         string? json = null;
+        var everySpeed = false;
         for (var i = 0; i < arguments.Count; i++)
         {
             var a = arguments[i];
@@ -53,11 +55,12 @@ public static class VerifyLevelsCommand
                 if (a == FileOption) targets.Add(LevelTarget.File(arguments[i]));
                 else json = arguments[i];
             }
+            else if (a == EverySpeedOption) everySpeed = true;
             else if (int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1) targets.Add(LevelTarget.Numbered(n));
             else return null;
         }
         if (targets.Count == 0) targets.AddRange(ShippedLevels(content).Select(LevelTarget.Numbered));
-        return (targets, json);
+        return ([.. targets.Select(t => t with { EverySpeed = everySpeed })], json);
     }
 
     static IEnumerable<int> ShippedLevels(string content) =>

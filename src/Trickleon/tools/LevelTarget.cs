@@ -7,6 +7,10 @@ namespace Trickleon.Tools;
 /// plain strokes may fail it (the first levels teach and may be easy).</summary>
 public sealed record LevelTarget(string Label, string Path, bool StrictSweep)
 {
+    /// <summary>Also plays the hint and the alternate at <see cref="PlayConditions.EverySpeed"/>:
+    /// a hand draws at any pace, and a stroke that only wins at some paces wins by luck.</summary>
+    public bool EverySpeed { get; init; }
+
     /// <summary>Levels before this one only show their sweep figure.</summary>
     public const int FirstStrictLevel = 9;
 

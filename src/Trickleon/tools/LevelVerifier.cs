@@ -8,7 +8,8 @@ namespace Trickleon.Tools;
 /// on a freshly loaded level, under six seeds, at a quick and a slow drawing speed, with and
 /// without a hand's wobble (<see cref="PlayConditions.Varied"/>):
 /// <list type="bullet">
-/// <item>the hint must win every run, and the level file's <c>"alternate"</c>, when it has one;</item>
+/// <item>the hint must win every run, and the level file's <c>"alternate"</c>, when it has one
+/// (asked for, at more paces too: <see cref="LevelTarget.EverySpeed"/>);</item>
 /// <item>the <c>"decoy"</c> must start the level and never win, nor may a stroke that helps not at all;</item>
 /// <item>the hint shifted 0.15 units up, down, left and right must win three runs in four;</item>
 /// <item>plain strokes a player tries first (<see cref="StrokeSweep"/>) are played once each, and
@@ -44,9 +45,14 @@ public static class LevelVerifier
         var runs = new List<PlannedRun>();
         void Varied(StrokeKind kind, int index, IReadOnlyList<Vector2> stroke) =>
             runs.AddRange(PlayConditions.Varied.Select(c => new PlannedRun(kind, index, stroke, c)));
-        Varied(StrokeKind.Hint, 0, hint);
+        void Winning(StrokeKind kind, IReadOnlyList<Vector2> stroke)
+        {
+            Varied(kind, 0, stroke);
+            if (target.EverySpeed) runs.AddRange(PlayConditions.EverySpeed.Select(c => new PlannedRun(kind, 0, stroke, c)));
+        }
+        Winning(StrokeKind.Hint, hint);
         Varied(StrokeKind.Decoy, 0, strokes.Decoy);
-        if (strokes.Alternate.Count >= 2) Varied(StrokeKind.Alternate, 0, strokes.Alternate);
+        if (strokes.Alternate.Count >= 2) Winning(StrokeKind.Alternate, strokes.Alternate);
         for (var s = 0; s < Shifts.Length; s++) Varied(StrokeKind.Shifted, s, [.. hint.Select(p => p + Shifts[s])]);
         Varied(StrokeKind.Unhelped, 0, StrokeSweep.Unhelped);
         var sweep = StrokeSweep.Plain();

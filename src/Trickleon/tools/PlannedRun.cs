@@ -14,5 +14,5 @@ public sealed record RunResult(StrokeKind Kind, int Index, PlayConditions Condit
     public bool Won => Outcome.Decision == Decision.Win;
 
     public string Describe() =>
-        FormattableString.Invariant($"seed +{Conditions.SeedVariant}, {Conditions.DrawSeconds:0} s{(Conditions.Jitter > 0 ? ", wobbling" : "")}: {(Outcome.Started ? Outcome.Decision.ToString().ToLowerInvariant() : "did not start")}");
+        FormattableString.Invariant($"seed +{Conditions.SeedVariant}, {Conditions.DrawSeconds:0.#} s{(Conditions.Jitter > 0 ? ", wobbling" : "")}: {(Outcome.Started ? Outcome.Decision.ToString().ToLowerInvariant() : "did not start")}");
 }

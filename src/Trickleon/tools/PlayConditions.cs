@@ -29,6 +29,15 @@ public readonly record struct PlayConditions(int SeedVariant, float DrawSeconds,
         new(5, QuickSeconds, HandJitter),
     ];
 
+    /// <summary>Paces between, below and above the two of <see cref="Varied"/>, each under four
+    /// seeds, every other one wobbling.</summary>
+    public static readonly IReadOnlyList<PlayConditions> EverySpeed =
+    [
+        .. from seed in Enumerable.Range(0, 4)
+           from seconds in new[] { 0.6f, 1.5f, 2f, 2.5f, 4f }
+           select new PlayConditions(seed, seconds, seed % 2 == 0 ? 0f : HandJitter),
+    ];
+
     /// <summary>The stroke as this run's hand draws it: every way point moved by its own wobble,
     /// the same for the same conditions every time.</summary>
     public IReadOnlyList<Vector2> Apply(IReadOnlyList<Vector2> stroke)

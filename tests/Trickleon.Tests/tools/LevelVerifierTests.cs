@@ -104,4 +104,24 @@ public class LevelVerifierTests
         Assert.Equal(StrokeSweep.Plain().Count, report.Runs.Count(r => r.Kind == StrokeKind.Sweep));
         Assert.Equal(24, report.ShiftedRuns);
     }
+
+    [Fact]
+    public void Asked_for_every_speed_the_hint_and_the_alternate_are_also_drawn_fast_slow_and_between()
+    {
+        var target = LevelTarget.Numbered(25) with { EverySpeed = true };
+
+        var report = LevelVerifier.Verify(ContentFolder.Locate(), [target], Environment.ProcessorCount)[0];
+
+        Assert.True(report.Passes, string.Join("\n", report.Table()));
+        var all = PlayConditions.Varied.Count + PlayConditions.EverySpeed.Count;
+        foreach (var kind in new[] { StrokeKind.Hint, StrokeKind.Alternate })
+        {
+            var paces = report.Runs.Where(r => r.Kind == kind).Select(r => r.Conditions.DrawSeconds).ToList();
+            Assert.Equal(all, paces.Count);
+            Assert.True(paces.Min() < PlayConditions.QuickSeconds && paces.Max() > PlayConditions.SlowSeconds);
+            Assert.Contains(paces, p => p is > PlayConditions.QuickSeconds and < PlayConditions.SlowSeconds);
+        }
+        Assert.Equal(PlayConditions.Varied.Count, report.Runs.Count(r => r.Kind == StrokeKind.Decoy));
+        Assert.StartsWith($"  hint       wins {all} of {all}", report.Table().Single(l => l.Contains("hint")));
+    }
 }
