@@ -22,14 +22,15 @@ public class VerifyLevelsTests
         return (process.ExitCode, output.Result.TrimEnd(), errors);
     }
 
-    /// <summary>Runs the game's own level check, the way a developer does, over every shipped level.</summary>
+    /// <summary>Runs the game's own level check, the way a developer does, over every shipped level,
+    /// with the hints and alternates drawn at every pace.</summary>
     [Fact]
     public void Every_level_passes_its_check()
     {
         using var folder = new TempFolder();
         var json = folder.File("report.json");
 
-        var (exitCode, output, errors) = VerifyLevels("--json", json);
+        var (exitCode, output, errors) = VerifyLevels("--json", json, "--every-speed");
 
         var levels = Directory.GetFiles(Path.Combine(ContentFolder.Locate(), "levels"), "Level*.json").Length;
         Assert.True(levels > 0);
