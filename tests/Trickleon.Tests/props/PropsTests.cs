@@ -264,15 +264,22 @@ public class PropsTests : IDisposable
         Assert.Equal(0f, still.transform.localAngle);
     }
 
-    [Fact]
-    public void A_fish_swims_between_its_points_facing_the_way_it_goes()
+    /// <summary>A fish switched on at the right of two points 4 units apart: it waits 0.25 s, then
+    /// takes a second for each length.</summary>
+    FishEffect SwimmingFish()
     {
         var left = Prop<Marker>("left", new Vector2(-2, 0)).transform;
         var right = Prop<Marker>("right", new Vector2(2, 0)).transform;
         var fish = Prop<FishEffect>("fish", new Vector2(2, 0), o => o.SetActive(false));
         (fish.points, fish.fish, fish.durationMove, fish.timeWaitMove) = ([left, right], fish.gameObject, 1f, 0.25f);
-
         fish.gameObject.SetActive(true);
+        return fish;
+    }
+
+    [Fact]
+    public void A_fish_swims_between_its_points_facing_the_way_it_goes()
+    {
+        var fish = SwimmingFish();
         world.host.Seconds(0.25f + 1.05f);
         Assert.InRange(fish.transform.position.X, -2f, -1.7f);
         Assert.True(fish.transform.localScale.X < 0);
@@ -286,11 +293,7 @@ public class PropsTests : IDisposable
     [Fact]
     public void When_the_level_is_shrunk_onto_the_board_the_fish_keeps_to_its_points_in_the_level()
     {
-        var left = Prop<Marker>("left", new Vector2(-2, 0)).transform;
-        var right = Prop<Marker>("right", new Vector2(2, 0)).transform;
-        var fish = Prop<FishEffect>("fish", new Vector2(2, 0), o => o.SetActive(false));
-        (fish.points, fish.fish, fish.durationMove, fish.timeWaitMove) = ([left, right], fish.gameObject, 1f, 0.25f);
-        fish.gameObject.SetActive(true);
+        var fish = SwimmingFish();
         world.host.Seconds(0.5f);
 
         var space = world.level.transform.parent!;
@@ -300,7 +303,6 @@ public class PropsTests : IDisposable
 
         Assert.InRange(fish.transform.localPosition.X, -2f, -1.7f);
         Assert.InRange(fish.transform.position.X, -1f, -0.85f); // half the way from the shrunk level's middle
-
     }
 
     [Fact]
