@@ -26,7 +26,8 @@ public sealed class SvgArt(string artFolder) : IDisposable
 
     /// <summary>The parsed picture for a path under the art folder, or null if it cannot be had.</summary>
     public SKPicture? Picture(string path) =>
-        documents.GetOrAdd(path, p => new Lazy<SKSvg?>(() => Load(p))).Value?.Picture;
+        // Looked up before it is added: the adding lambda holds this object, so it is a new one each call.
+        (documents.TryGetValue(path, out var known) ? known : documents.GetOrAdd(path, p => new Lazy<SKSvg?>(() => Load(p)))).Value?.Picture;
 
     /// <summary>Starts parsing every picture under the folder, one after another, on a thread of its own.</summary>
     public void ReadAllInBackground()

@@ -49,6 +49,8 @@ public sealed class TextPainter(GameFont font)
     {
         if (text.Length == 0 || pixels < 1f) return 0f;
         var (face, fit) = font.At(pixels);
+        // Labels are measured every frame and most are one line: those skip the split and its arrays.
+        if (!text.Contains('\n')) return face.MeasureString(text).X * fit;
         var widest = 0f;
         foreach (var part in text.Split('\n')) widest = MathF.Max(widest, face.MeasureString(part).X);
         return widest * fit;

@@ -5,7 +5,7 @@ namespace Trickleon.Desktop.Timing;
 
 /// <summary>
 /// Measures whether the window holds its frame rate: the time between frames, the CPU time of
-/// each update and draw, and what the draw path allocates. The first second is left out, since it
+/// each update and draw, and what updates and draws allocate. The first second is left out, since it
 /// is spent loading and compiling. <see cref="Summary"/> is one line a script can read; more
 /// updates than drawn frames (both counted after that first second) means the loop dropped draws
 /// to keep game time on schedule.
@@ -23,6 +23,8 @@ public sealed class FrameStats
     readonly List<double> updateMs = new(ExpectedFrames);
     readonly List<double> drawMs = new(ExpectedFrames);
     long drawAllocatedBytes;
+    long updateAllocatedBytes;
+    long updateAllocationStart;
     long lastDrawStart = -1;
     long updateStart;
     long drawStart;
@@ -33,12 +35,15 @@ public sealed class FrameStats
     public void BeginUpdate()
     {
         updateStart = clock.ElapsedTicks;
+        updateAllocationStart = GC.GetAllocatedBytesForCurrentThread();
         if (frames >= WarmUpFrames) updates++;
     }
 
     public void EndUpdate()
     {
-        if (frames >= WarmUpFrames) updateMs.Add(Milliseconds(clock.ElapsedTicks - updateStart));
+        if (frames < WarmUpFrames) return;
+        updateMs.Add(Milliseconds(clock.ElapsedTicks - updateStart));
+        updateAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - updateAllocationStart;
     }
 
     public void BeginDraw()
@@ -63,13 +68,14 @@ public sealed class FrameStats
     public string Summary()
     {
         var measured = drawMs.Count;
-        var perFrame = measured > 0 ? drawAllocatedBytes / measured : 0;
+        var drawPerFrame = measured > 0 ? drawAllocatedBytes / measured : 0;
+        var updatePerFrame = measured > 0 ? updateAllocatedBytes / measured : 0;
         return string.Create(CultureInfo.InvariantCulture,
             $"frame-stats frames={measured} skipped={Math.Min(frames, WarmUpFrames)} updates={updates} " +
             $"frame_ms_median={Median(frameMs):0.00} frame_ms_worst={Worst(frameMs):0.00} late_frames={frameMs.Count(ms => ms > LateFrameMs)} " +
             $"update_ms_median={Median(updateMs):0.00} update_ms_worst={Worst(updateMs):0.00} " +
             $"draw_ms_median={Median(drawMs):0.00} draw_ms_worst={Worst(drawMs):0.00} " +
-            $"draw_alloc_bytes_per_frame={perFrame}");
+            $"draw_alloc_bytes_per_frame={drawPerFrame} update_alloc_bytes_per_frame={updatePerFrame}");
     }
 
     static double Median(List<double> samples)

@@ -34,6 +34,21 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
+    public void Canvases_draw_by_their_order_ties_as_enabled_and_a_new_order_counts_at_once()
+    {
+        var top = NewCanvas("top", 30);
+        var first = NewCanvas("first", 10);
+        var second = NewCanvas("second", 10);
+        foreach (var canvas in new[] { top, first, second }) host.Scene.Add(canvas);
+        List<string> Order() => [.. host.Scene.Canvases.InDrawOrder().Select(c => c.name)];
+
+        Assert.Equal(["first", "second", "top"], Order());
+
+        first.GetComponent<Canvas>()!.sortingOrder = 40;
+        Assert.Equal(["second", "top", "first"], Order());
+    }
+
+    [Fact]
     public void A_canvas_inside_another_covers_the_screen_draws_on_its_own_and_is_hit_in_its_own_order()
     {
         var main = NewCanvas("Main", 10);

@@ -73,12 +73,13 @@ public sealed class SkeletonAnimation : Component, IUpdatable
             transform.Find(span.part)?.gameObject.SetActive(t >= span.from && t < span.to);
         if (body is null || animation.poses.Count == 0) return;
 
-        var next = animation.poses.FindIndex(k => k.time > t);
-        var before = next < 0 ? animation.poses[^1] : animation.poses[Math.Max(0, next - 1)];
-        var after = next < 0 ? before : animation.poses[next];
+        var poses = animation.poses;
+        var next = 0;
+        while (next < poses.Count && poses[next].time <= t) next++;
+        var before = next == poses.Count ? poses[^1] : poses[Math.Max(0, next - 1)];
+        var after = next == poses.Count ? before : poses[next];
         var progress = after == before ? 1f : Easing.Evaluate(after.ease, (t - before.time) / (after.time - before.time));
-        var sprite = animation.poses.LastOrDefault(k => k.time <= t && k.sprite is not null)?.sprite;
-        if (sprite is not null) body.sprite = sprite;
+        if (LastSpriteBy(poses, t) is { } sprite) body.sprite = sprite;
 
         var offset = Vector2.Lerp(before.offset, after.offset, progress);
         var scale = Vector2.Lerp(before.scale, after.scale, progress);
@@ -86,5 +87,12 @@ public sealed class SkeletonAnimation : Component, IUpdatable
         bt.localPosition = restPosition + new Vector3(offset, 0);
         bt.localScale = new Vector3(restScale.X * scale.X, restScale.Y * scale.Y, restScale.Z);
         bt.localAngle = restAngle + Lerp.Float(before.angle, after.angle, progress);
+    }
+
+    static Sprite? LastSpriteBy(List<PoseKey> poses, float t)
+    {
+        for (var i = poses.Count - 1; i >= 0; i--)
+            if (poses[i].time <= t && poses[i].sprite is { } sprite) return sprite;
+        return null;
     }
 }

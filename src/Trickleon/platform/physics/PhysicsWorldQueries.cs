@@ -10,6 +10,8 @@ public sealed partial class PhysicsWorld
 {
     const float PointProbe = 1e-4f;
 
+    readonly FixtureOverlapQuery overlapQuery = new();
+
     /// <summary>
     /// Every collider on the layers of <paramref name="layerMask"/> that the straight line from
     /// <paramref name="from"/> to <paramref name="to"/> meets, including those holding its start; a
@@ -65,32 +67,10 @@ public sealed partial class PhysicsWorld
         }
         var shape = (ShapeCollider2D)c;
         foreach (var own in shape.fixtures)
-        {
-            own.Body.GetTransform(out var ownTransform);
             for (var child = 0; child < own.Shape.ChildCount; child++)
-            {
-                // The fixture's own box is only brought up to date by a step that moves the body,
-                // so a body placed by code would be searched where it was.
-                own.Shape.ComputeAABB(out var box, ref ownTransform, child);
-                var ownChild = child;
-                world.QueryAABB(other =>
-                {
-                    if (other.Tag is Collider2D hit && hit != c && filter.Accepts(hit) && !results.Contains(hit) && Touches(own, ownChild, ownTransform, other))
-                        results.Add(hit);
-                    return true;
-                }, ref box);
-            }
-        }
+                overlapQuery.Run(world, c, own, child, filter, results);
         OverlappingDrops(shape.fixtures, filter, results);
         return results.Count;
-    }
-
-    static bool Touches(Fixture own, int ownChild, nkast.Aether.Physics2D.Common.Transform ownTransform, Fixture other)
-    {
-        other.Body.GetTransform(out var otherTransform);
-        for (var child = 0; child < other.Shape.ChildCount; child++)
-            if (Collision.TestOverlap(own.Shape, ownChild, other.Shape, child, ref ownTransform, ref otherTransform)) return true;
-        return false;
     }
 
     void CollectContaining(Vector2 point, int layerMask, List<Collider2D> hits)

@@ -31,7 +31,7 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     internal bool destroying;
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public bool CompareTag(string other) => tag == other;
 

@@ -24,7 +24,7 @@ public sealed class Transform
 
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
 
     public Transform root => parent?.root ?? this;
 

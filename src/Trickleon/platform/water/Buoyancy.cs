@@ -11,7 +11,7 @@ namespace Trickleon.Platform;
 /// water's level beside a body is the top of the standing drops just left and right of it, climbing
 /// from the lowest drop to the next while they touch, so that the water a pot holds, rain on a
 /// stroke or a drop caught above the water does not count; the part of the body below that level is
-/// found by the physics library's own outlines.
+/// found by cutting the body's outlines at that level.
 /// </summary>
 internal sealed class Buoyancy
 {
@@ -107,7 +107,6 @@ internal sealed class Buoyancy
     {
         var body = bodies.Body[i]!;
         body.GetTransform(out var pose);
-        var normal = up.ToAether();
         var under = 0f;
         var whole = 0f;
         var centroid = Vector2.Zero;
@@ -115,10 +114,10 @@ internal sealed class Buoyancy
         {
             if (fixture.IsSensor) continue;
             whole += fixture.Shape.MassData.Area;
-            var area = fixture.Shape.ComputeSubmergedArea(ref normal, level, ref pose, out var centre);
+            var area = SubmergedArea.Of(fixture.Shape, up, level, ref pose, out var centre);
             if (area <= 0f) continue;
             under += area;
-            centroid += area * centre.ToNumerics();
+            centroid += area * centre;
         }
         if (under <= 0f || whole <= 0f) return;
         Lift[i] = -density * under * gravity;
