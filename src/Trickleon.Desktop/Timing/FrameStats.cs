@@ -5,7 +5,7 @@ namespace Trickleon.Desktop.Timing;
 
 /// <summary>
 /// Measures whether the window holds its frame rate: the time between frames, the CPU time of
-/// each update and draw, and what updates and draws allocate. The first second is left out, since it
+/// each update and draw, what updates and draws allocate, and how often the collector ran. The first second is left out, since it
 /// is spent loading and compiling. <see cref="Summary"/> is one line a script can read; more
 /// updates than drawn frames (both counted after that first second) means the loop dropped draws
 /// to keep game time on schedule.
@@ -31,6 +31,7 @@ public sealed class FrameStats
     long drawAllocationStart;
     int frames;
     int updates;
+    int collectionsBefore = -1;
 
     public void BeginUpdate()
     {
@@ -52,6 +53,7 @@ public sealed class FrameStats
         if (lastDrawStart >= 0 && frames >= WarmUpFrames) frameMs.Add(Milliseconds(drawStart - lastDrawStart));
         lastDrawStart = drawStart;
         drawAllocationStart = GC.GetAllocatedBytesForCurrentThread();
+        if (frames == WarmUpFrames) collectionsBefore = GC.CollectionCount(0);
     }
 
     public void EndDraw()
@@ -75,7 +77,8 @@ public sealed class FrameStats
             $"frame_ms_median={Median(frameMs):0.00} frame_ms_worst={Worst(frameMs):0.00} late_frames={frameMs.Count(ms => ms > LateFrameMs)} " +
             $"update_ms_median={Median(updateMs):0.00} update_ms_worst={Worst(updateMs):0.00} " +
             $"draw_ms_median={Median(drawMs):0.00} draw_ms_worst={Worst(drawMs):0.00} " +
-            $"draw_alloc_bytes_per_frame={drawPerFrame} update_alloc_bytes_per_frame={updatePerFrame}");
+            $"draw_alloc_bytes_per_frame={drawPerFrame} update_alloc_bytes_per_frame={updatePerFrame} " +
+            $"gen0_collections={(collectionsBefore < 0 ? 0 : GC.CollectionCount(0) - collectionsBefore)}");
     }
 
     static double Median(List<double> samples)

@@ -48,7 +48,13 @@ public sealed class AudioMixer
 
     internal bool IsPlaying(AudioSource source)
     {
-        lock (gate) return voices.Any(v => v.Source == source);
+        lock (gate)
+        {
+            // Asked every frame while a stroke is drawn; a lambda over the source would be a new object each time.
+            foreach (var voice in voices)
+                if (voice.Source == source) return true;
+            return false;
+        }
     }
 
     internal float ClipTime(AudioSource source)

@@ -50,8 +50,12 @@ public sealed partial class PhysicsWorld
         RefreshSpace();
         var p = ToSpace(worldPoint);
         if (c is WaterParticle drop) return drop.slot >= 0 && Vector2.DistanceSquared(Drops.Position[drop.slot], p) < Drops.Radius[drop.slot] * Drops.Radius[drop.slot];
+        if (c is not ShapeCollider2D shape) return false;
         var point = p.ToAether();
-        return c is ShapeCollider2D shape && shape.fixtures.Any(f => Holds(f, point));
+        // A loop rather than a lambda: props ask this of their colliders every step.
+        foreach (var fixture in shape.fixtures)
+            if (Holds(fixture, point)) return true;
+        return false;
     }
 
     /// <summary>The library's point test takes its point by reference; each test gets its own copy.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Numerics;
 
@@ -188,7 +189,7 @@ public sealed class Scene
             {
                 if (c.started || c.IsDestroyed || !c.isActiveAndEnabled) continue;
                 c.started = true;
-                Call(c, c.Start, nameof(Component.Start));
+                Call(c, Hook.Start);
             }
         }
     }
@@ -263,20 +264,36 @@ public sealed class Scene
 
     void BecameActive(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        var components = Snapshot(obj, out var count);
+        try
         {
-            if (!obj.activeInHierarchy) return;
-            WakeAndEnable(c);
+            for (var i = 0; i < count && obj.activeInHierarchy; i++) WakeAndEnable(components[i]);
         }
+        finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
     }
 
     void BecameInactive(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        var components = Snapshot(obj, out var count);
+        try
         {
-            Coroutines.StopAll(c);
-            Disable(c);
+            for (var i = 0; i < count; i++)
+            {
+                Coroutines.StopAll(components[i]);
+                Disable(components[i]);
+            }
         }
+        finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
+    }
+
+    /// <summary>The object's components as they are now, since a hook may add or remove some; in a
+    /// pooled array (hooks can switch other objects on, so one shared list would not do).</summary>
+    static Component[] Snapshot(GameObject obj, out int count)
+    {
+        count = obj.Components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) components[i] = obj.Components[i];
+        return components;
     }
 
     void WakeAndEnable(Component c)
@@ -285,12 +302,12 @@ public sealed class Scene
         if (!c.awakened)
         {
             c.awakened = true;
-            Call(c, c.Awake, nameof(Component.Awake));
+            Call(c, Hook.Awake);
         }
         if (!c.enabled || c.enabledCalled || !c.gameObject.activeInHierarchy || c.IsDestroyed) return;
         c.enabledCalled = true;
         Register(c);
-        Call(c, c.OnEnable, nameof(Component.OnEnable));
+        Call(c, Hook.OnEnable);
         if (!c.started) pendingStarts.Add(c);
     }
 
@@ -299,7 +316,7 @@ public sealed class Scene
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
         Unregister(c);
-        Call(c, c.OnDisable, nameof(Component.OnDisable));
+        Call(c, Hook.OnDisable);
     }
 
     void Register(Component c)
@@ -344,7 +361,7 @@ public sealed class Scene
         Coroutines.StopAll(c);
         Unregister(c);
         c.IsDestroyed = true;
-        if (c.awakened) Call(c, c.OnDestroy, nameof(Component.OnDestroy));
+        if (c.awakened) Call(c, Hook.OnDestroy);
     }
 
     internal static void DestroyDetached(GameObject obj)
@@ -369,10 +386,24 @@ public sealed class Scene
         else copy.transform.SetParent(parent, false);
     }
 
-    static void Call(Component c, Action hook, string hookName)
+    /// <summary>The lifecycle calls, named rather than passed as delegates: drops wake by the
+    /// hundred while water pours, and a delegate of a component's method is a new object each time.</summary>
+    enum Hook { Awake, Start, OnEnable, OnDisable, OnDestroy }
+
+    static void Call(Component c, Hook hook)
     {
-        try { hook(); }
-        catch (Exception e) { ReportHookFailure(c, hookName, e); }
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: c.Awake(); break;
+                case Hook.Start: c.Start(); break;
+                case Hook.OnEnable: c.OnEnable(); break;
+                case Hook.OnDisable: c.OnDisable(); break;
+                case Hook.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { ReportHookFailure(c, hook.ToString(), e); }
     }
 
     internal static void ReportHookFailure(Component c, string hookName, Exception e) =>
