@@ -16,7 +16,7 @@ public sealed class SvgArt(string artFolder) : IDisposable
 {
     const string Pattern = "*.svg";
 
-    readonly ConcurrentDictionary<string, Lazy<SKSvg?>> documents = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, Lazy<SKPicture?>> pictures = new(StringComparer.Ordinal);
     // The SVG reader keeps shared state of its own, so files are read one at a time.
     readonly object parsing = new();
     readonly CancellationTokenSource stop = new();
@@ -27,7 +27,7 @@ public sealed class SvgArt(string artFolder) : IDisposable
     /// <summary>The parsed picture for a path under the art folder, or null if it cannot be had.</summary>
     public SKPicture? Picture(string path) =>
         // Looked up before it is added: the adding lambda holds this object, so it is a new one each call.
-        (documents.TryGetValue(path, out var known) ? known : documents.GetOrAdd(path, p => new Lazy<SKSvg?>(() => Load(p)))).Value?.Picture;
+        (pictures.TryGetValue(path, out var known) ? known : pictures.GetOrAdd(path, p => new Lazy<SKPicture?>(() => Load(p)))).Value;
 
     /// <summary>Starts parsing every picture under the folder, one after another, on a thread of its own.</summary>
     public void ReadAllInBackground()
@@ -65,7 +65,7 @@ public sealed class SvgArt(string artFolder) : IDisposable
         canvas.DrawPicture(picture);
     }
 
-    SKSvg? Load(string path)
+    SKPicture? Load(string path)
     {
         var file = Path.Combine(artFolder, path);
         if (!File.Exists(file))
@@ -75,28 +75,37 @@ public sealed class SvgArt(string artFolder) : IDisposable
         }
         lock (parsing)
         {
-            var svg = new SKSvg();
+            using var svg = new SKSvg();
             try
             {
-                if (svg.Load(file) is { CullRect: { Width: > 0, Height: > 0 } }) return svg;
+                if (svg.Load(file) is { CullRect: { Width: > 0, Height: > 0 } } picture) return Keep(picture);
                 Log.Error($"art '{path}' holds no picture with a size (an svg needs a width and height or a viewBox); it will not be drawn");
             }
             catch (Exception e)
             {
                 Log.Error($"art '{path}' could not be read: {e.GetType().Name}: {e.Message}; it will not be drawn");
             }
-            svg.Dispose();
             return null;
         }
+    }
+
+    /// <summary>A picture of its own that draws what <paramref name="parsed"/> draws. The reader keeps
+    /// the whole document behind each picture (tens of megabytes over all the art), and only the
+    /// drawing is needed; the recorded copy holds on to the drawing alone.</summary>
+    static SKPicture Keep(SKPicture parsed)
+    {
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(parsed.CullRect).DrawPicture(parsed);
+        return recorder.EndRecording();
     }
 
     public void Dispose()
     {
         stop.Cancel();
         reading?.Join();
-        foreach (var document in documents.Values)
-            if (document.IsValueCreated) document.Value?.Dispose();
-        documents.Clear();
+        foreach (var picture in pictures.Values)
+            if (picture.IsValueCreated) picture.Value?.Dispose();
+        pictures.Clear();
         stop.Dispose();
     }
 }
