@@ -1,5 +1,6 @@
 using Trickleon.Desktop;
 using Trickleon.Desktop.Drawing;
+using Trickleon.Desktop.Memory;
 using Trickleon.Desktop.Timing;
 using Trickleon.Desktop.Tools;
 using Trickleon.Game;
@@ -28,6 +29,7 @@ switch (options.Command)
     case "icon":
         return IconCommand.Run(options.CommandArguments);
 }
+NativeHeap.ReturnLargeBlocksToSystem();
 if (StartupFailure.MissingDisplay() is { } noDisplay)
 {
     Console.Error.WriteLine(noDisplay);
