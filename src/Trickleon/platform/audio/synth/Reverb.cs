@@ -3,7 +3,7 @@ namespace Trickleon.Platform.Synth;
 /// <summary>
 /// A mono room in the classic Schroeder shape: eight damped feedback combs side by side, then four
 /// all-pass diffusers in a row. The comb lengths are mutually prime so their echoes never line up
-/// into a metallic ring. The combs run side by side and are added up in order.
+/// into a metallic ring. The combs run side by side and are added up in order, a block at a time.
 /// </summary>
 internal static class Reverb
 {
@@ -13,7 +13,9 @@ internal static class Reverb
     const double ShortestFeedback = 0.70;
     const double FeedbackRange = 0.28;
     const double DampRange = 0.4;
-    const float InputGain = 0.05f;
+    /// <summary>The room is worked out this many samples at a time (1.5 s), so that a long piece
+    /// needs a block's worth of buffers rather than nine copies of itself.</summary>
+    const int BlockSamples = 65536;
 
     /// <summary>Samples the room keeps ringing after the sound stops.</summary>
     public static int TailSamples(ReverbSettings settings) =>
@@ -23,53 +25,47 @@ internal static class Reverb
     {
         var feedback = Feedback(settings);
         var damp = settings.Damp * DampRange;
-        var dry = SynthScratch.Rent(samples.Length);
-        samples.CopyTo(dry);
-        var combs = new float[CombSamples.Length][];
-        var length = samples.Length;
-        Parallel.For(0, combs.Length, c => combs[c] = Comb(dry, length, CombSamples[c], feedback, damp));
-        Diffuse(combs, samples, (float)settings.Mix);
-        foreach (var comb in combs) SynthScratch.Return(comb);
+        var combs = CombSamples.Select(delay => new ReverbComb(delay, feedback, damp)).ToArray();
+        var wets = combs.Select(_ => SynthScratch.Rent(BlockSamples)).ToArray();
+        var dry = SynthScratch.Rent(BlockSamples);
+        var diffuser = new Diffuser();
+        for (var start = 0; start < samples.Length; start += BlockSamples)
+        {
+            var block = samples.Slice(start, Math.Min(BlockSamples, samples.Length - start));
+            block.CopyTo(dry);
+            var length = block.Length;
+            Parallel.For(0, combs.Length, c => combs[c].Run(dry.AsSpan(0, length), wets[c].AsSpan(0, length)));
+            diffuser.MixInto(wets, block, (float)settings.Mix);
+        }
+        foreach (var wet in wets) SynthScratch.Return(wet);
         SynthScratch.Return(dry);
     }
 
     static double Feedback(ReverbSettings settings) => ShortestFeedback + FeedbackRange * Math.Clamp(settings.Room, 0, 1);
 
-    static float[] Comb(float[] input, int length, int delay, double feedback, double damp)
+    /// <summary>The all-pass chain, whose lines carry over from block to block.</summary>
+    sealed class Diffuser
     {
-        var wet = SynthScratch.Rent(length);
-        var line = new float[delay];
-        var at = 0;
-        var filtered = 0.0;
-        for (var i = 0; i < length; i++)
-        {
-            var delayed = line[at];
-            filtered = delayed * (1 - damp) + filtered * damp;
-            line[at] = (float)(input[i] * InputGain + filtered * feedback);
-            wet[i] = delayed;
-            at = at + 1 == delay ? 0 : at + 1;
-        }
-        return wet;
-    }
+        readonly float[][] lines = AllpassSamples.Select(n => new float[n]).ToArray();
+        readonly int[] at = new int[AllpassSamples.Length];
 
-    // Adds the combs up and passes them through the all-pass chain in one sweep, mixing the room into the sound.
-    static void Diffuse(float[][] combs, Span<float> samples, float mix)
-    {
-        var lines = AllpassSamples.Select(n => new float[n]).ToArray();
-        var at = new int[lines.Length];
-        for (var i = 0; i < samples.Length; i++)
+        // Adds the combs up and passes them through the all-pass chain in one sweep, mixing the room into the sound.
+        public void MixInto(float[][] combs, Span<float> samples, float mix)
         {
-            var wet = 0f;
-            foreach (var comb in combs) wet += comb[i];
-            for (var stage = 0; stage < lines.Length; stage++)
+            for (var i = 0; i < samples.Length; i++)
             {
-                var line = lines[stage];
-                var delayed = line[at[stage]];
-                line[at[stage]] = wet + delayed * AllpassFeedback;
-                wet = delayed - wet;
-                at[stage] = at[stage] + 1 == line.Length ? 0 : at[stage] + 1;
+                var wet = 0f;
+                foreach (var comb in combs) wet += comb[i];
+                for (var stage = 0; stage < lines.Length; stage++)
+                {
+                    var line = lines[stage];
+                    var delayed = line[at[stage]];
+                    line[at[stage]] = wet + delayed * AllpassFeedback;
+                    wet = delayed - wet;
+                    at[stage] = at[stage] + 1 == line.Length ? 0 : at[stage] + 1;
+                }
+                samples[i] += mix * wet;
             }
-            samples[i] += mix * wet;
         }
     }
 }

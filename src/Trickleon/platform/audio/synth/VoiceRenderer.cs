@@ -3,7 +3,8 @@ namespace Trickleon.Platform.Synth;
 /// <summary>
 /// Plays every note of one voice into a mix. Each note is made on its own (source, filters,
 /// envelope) with its own noise stream, so notes render side by side on the thread pool; they
-/// are added to the mix in their written order, so the result never depends on the threads.
+/// are added to the mix in their written order, so the result never depends on the threads or on
+/// how many are made at a time.
 /// Note buffers come from the synthesiser's scratch pool: a long piece makes thousands of them.
 /// </summary>
 internal static class VoiceRenderer
@@ -11,6 +12,9 @@ internal static class VoiceRenderer
     const double CentsPerSemitone = 100;
     // Two copies drifting in and out of phase add up to about the power of one at this level.
     const float UnisonLevel = 0.7071f;
+    /// <summary>Notes rendered side by side before they are mixed and their buffers handed back: a
+    /// long piece has thousands, and all of them held at once took hundreds of megabytes.</summary>
+    const int NotesAtOnce = 16;
 
     /// <summary>Samples from the clip's start to the end of the voice's last note's release.</summary>
     public static int Length(VoiceDescription voice, NotePlacement place) =>
@@ -20,15 +24,19 @@ internal static class VoiceRenderer
     public static void AddTo(Span<float> mix, VoiceDescription voice, NotePlacement place)
     {
         var heard = Heard(voice, place).ToArray();
-        var notes = new float[heard.Length][];
-        Parallel.For(0, heard.Length, n => notes[n] = RenderNote(voice, voice.Notes[heard[n]], new SynthRandom(SynthRandom.Mix(voice.Seed, heard[n]))));
-        for (var n = 0; n < heard.Length; n++)
+        var notes = new float[Math.Min(heard.Length, NotesAtOnce)][];
+        for (var first = 0; first < heard.Length; first += NotesAtOnce)
         {
-            var note = voice.Notes[heard[n]];
-            var target = mix[ToSamples(place(note.Start)!.Value)..];
-            var samples = notes[n].AsSpan(0, NoteSamples(voice, note));
-            for (var s = 0; s < samples.Length; s++) target[s] += samples[s];
-            SynthScratch.Return(notes[n]);
+            var count = Math.Min(NotesAtOnce, heard.Length - first);
+            Parallel.For(0, count, k => notes[k] = RenderNote(voice, voice.Notes[heard[first + k]], new SynthRandom(SynthRandom.Mix(voice.Seed, heard[first + k]))));
+            for (var k = 0; k < count; k++)
+            {
+                var note = voice.Notes[heard[first + k]];
+                var target = mix[ToSamples(place(note.Start)!.Value)..];
+                var samples = notes[k].AsSpan(0, NoteSamples(voice, note));
+                for (var s = 0; s < samples.Length; s++) target[s] += samples[s];
+                SynthScratch.Return(notes[k]);
+            }
         }
     }
 
