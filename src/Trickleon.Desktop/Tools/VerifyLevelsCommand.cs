@@ -63,7 +63,7 @@ public static class VerifyLevelsCommand
         return ([.. targets.Select(t => t with { EverySpeed = everySpeed })], json);
     }
 
-    static IEnumerable<int> ShippedLevels(string content) =>
+    internal static IEnumerable<int> ShippedLevels(string content) =>
         Directory.EnumerateFiles(Path.Combine(content, "levels"), LevelFilePrefix + "*.json")
             .Select(f => Path.GetFileNameWithoutExtension(f)[LevelFilePrefix.Length..])
             .Select(n => int.TryParse(n, out var v) ? v : 0)
