@@ -15,7 +15,8 @@ public sealed class Scene
     readonly HookList<IFixedUpdatable> fixedUpdates = new();
     readonly HookList<IUpdatable> updates = new();
     readonly HookList<ILateUpdatable> lateUpdates = new();
-    readonly List<Component> pendingStarts = [];
+    List<Component> pendingStarts = [];
+    List<Component> startingNow = [];
     readonly List<GameObject> objectsToDestroy = [];
     readonly List<Component> componentsToDestroy = [];
     readonly Queue<Action> frameStartWork = new();
@@ -183,14 +184,16 @@ public sealed class Scene
     {
         while (pendingStarts.Count > 0)
         {
-            var batch = pendingStarts.ToArray();
+            // Starts may ask for more starts, which wait for the next round.
+            (pendingStarts, startingNow) = (startingNow, pendingStarts);
             pendingStarts.Clear();
-            foreach (var c in batch)
+            foreach (var c in startingNow)
             {
                 if (c.started || c.IsDestroyed || !c.isActiveAndEnabled) continue;
                 c.started = true;
                 Call(c, Hook.Start);
             }
+            startingNow.Clear();
         }
     }
 
@@ -241,13 +244,28 @@ public sealed class Scene
         if (nowActive)
         {
             BecameActive(obj);
-            foreach (var child in obj.transform.Children.ToArray()) RefreshActive(child.gameObject);
+            RefreshChildren(obj);
         }
         else
         {
-            foreach (var child in obj.transform.Children.ToArray()) RefreshActive(child.gameObject);
+            RefreshChildren(obj);
             BecameInactive(obj);
         }
+    }
+
+    /// <summary>The children as they are now (a hook may add or move some), in a pooled array.</summary>
+    void RefreshChildren(GameObject obj)
+    {
+        var children = obj.transform.Children;
+        var count = children.Count;
+        if (count == 0) return;
+        var snapshot = ArrayPool<Transform>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < count; i++) snapshot[i] = children[i];
+            for (var i = 0; i < count; i++) RefreshActive(snapshot[i].gameObject);
+        }
+        finally { ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true); }
     }
 
     internal void ComponentAdded(Component c)

@@ -31,7 +31,7 @@ internal sealed class DropNotices
     }
 
     /// <summary>Drops inside each trigger of <paramref name="triggers"/>, as <paramref name="dropsIn"/> finds them.</summary>
-    public void FindEntries(IEnumerable<ShapeCollider2D> triggers, Action<ShapeCollider2D, List<Collider2D>> dropsIn, List<(Collider2D, Collider2D)> begun)
+    public void FindEntries(List<ShapeCollider2D> triggers, Action<ShapeCollider2D, List<Collider2D>> dropsIn, List<(Collider2D, Collider2D)> begun)
     {
         (inside, insideBefore) = (insideBefore, inside);
         inside.Clear();
