@@ -5,8 +5,8 @@ namespace Trickleon.Desktop.Timing;
 
 /// <summary>
 /// Measures whether the window holds its frame rate: the time between frames, the CPU time of
-/// each update and draw, what updates and draws allocate, and how often the collector ran. The first second is left out, since it
-/// is spent loading and compiling. <see cref="Summary"/> is one line a script can read; more
+/// each update and draw, what updates and draws allocate, and how often the collector ran. The
+/// first second is left out, since it is spent loading and compiling. <see cref="Summary"/> is one line a script can read; more
 /// updates than drawn frames (both counted after that first second) means the loop dropped draws
 /// to keep game time on schedule.
 /// </summary>

@@ -253,19 +253,14 @@ public sealed class Scene
         }
     }
 
-    /// <summary>The children as they are now (a hook may add or move some), in a pooled array.</summary>
     void RefreshChildren(GameObject obj)
     {
-        var children = obj.transform.Children;
-        var count = children.Count;
-        if (count == 0) return;
-        var snapshot = ArrayPool<Transform>.Shared.Rent(count);
+        var children = Snapshot(obj.transform.Children, out var count);
         try
         {
-            for (var i = 0; i < count; i++) snapshot[i] = children[i];
-            for (var i = 0; i < count; i++) RefreshActive(snapshot[i].gameObject);
+            for (var i = 0; i < count; i++) RefreshActive(children[i].gameObject);
         }
-        finally { ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true); }
+        finally { ArrayPool<Transform>.Shared.Return(children, clearArray: true); }
     }
 
     internal void ComponentAdded(Component c)
@@ -282,7 +277,7 @@ public sealed class Scene
 
     void BecameActive(GameObject obj)
     {
-        var components = Snapshot(obj, out var count);
+        var components = Snapshot(obj.Components, out var count);
         try
         {
             for (var i = 0; i < count && obj.activeInHierarchy; i++) WakeAndEnable(components[i]);
@@ -292,7 +287,7 @@ public sealed class Scene
 
     void BecameInactive(GameObject obj)
     {
-        var components = Snapshot(obj, out var count);
+        var components = Snapshot(obj.Components, out var count);
         try
         {
             for (var i = 0; i < count; i++)
@@ -304,14 +299,14 @@ public sealed class Scene
         finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
     }
 
-    /// <summary>The object's components as they are now, since a hook may add or remove some; in a
+    /// <summary>Components or children as they are now, since a hook may add, remove or move some; in a
     /// pooled array (hooks can switch other objects on, so one shared list would not do).</summary>
-    static Component[] Snapshot(GameObject obj, out int count)
+    static T[] Snapshot<T>(ListView<T> items, out int count)
     {
-        count = obj.Components.Count;
-        var components = ArrayPool<Component>.Shared.Rent(count);
-        for (var i = 0; i < count; i++) components[i] = obj.Components[i];
-        return components;
+        count = items.Count;
+        var snapshot = ArrayPool<T>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) snapshot[i] = items[i];
+        return snapshot;
     }
 
     void WakeAndEnable(Component c)

@@ -28,7 +28,7 @@ internal static class Reverb
         var combs = CombSamples.Select(delay => new ReverbComb(delay, feedback, damp)).ToArray();
         var wets = combs.Select(_ => SynthScratch.Rent(BlockSamples)).ToArray();
         var dry = SynthScratch.Rent(BlockSamples);
-        var diffuser = new Diffuser();
+        var diffuser = new ReverbDiffuser(AllpassSamples, AllpassFeedback);
         for (var start = 0; start < samples.Length; start += BlockSamples)
         {
             var block = samples.Slice(start, Math.Min(BlockSamples, samples.Length - start));
@@ -42,30 +42,4 @@ internal static class Reverb
     }
 
     static double Feedback(ReverbSettings settings) => ShortestFeedback + FeedbackRange * Math.Clamp(settings.Room, 0, 1);
-
-    /// <summary>The all-pass chain, whose lines carry over from block to block.</summary>
-    sealed class Diffuser
-    {
-        readonly float[][] lines = AllpassSamples.Select(n => new float[n]).ToArray();
-        readonly int[] at = new int[AllpassSamples.Length];
-
-        // Adds the combs up and passes them through the all-pass chain in one sweep, mixing the room into the sound.
-        public void MixInto(float[][] combs, Span<float> samples, float mix)
-        {
-            for (var i = 0; i < samples.Length; i++)
-            {
-                var wet = 0f;
-                foreach (var comb in combs) wet += comb[i];
-                for (var stage = 0; stage < lines.Length; stage++)
-                {
-                    var line = lines[stage];
-                    var delayed = line[at[stage]];
-                    line[at[stage]] = wet + delayed * AllpassFeedback;
-                    wet = delayed - wet;
-                    at[stage] = at[stage] + 1 == line.Length ? 0 : at[stage] + 1;
-                }
-                samples[i] += mix * wet;
-            }
-        }
-    }
 }
